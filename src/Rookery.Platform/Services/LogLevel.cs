@@ -1,0 +1,8 @@
+namespace Rookery.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Rookery.Platform;
+
+public enum SettingKind
+{
+    Int,
+    String,
+}

@@ -1,0 +1,351 @@
+namespace Rookery.Platform;
+
+/// <summary>
+/// One running game: its scenes, clocks, scheduler, physics, input, UI, audio and services, and the frame
+/// loop that both hosts drive. Each frame runs, in order:
+/// time → input → first-frame hooks → UI pointer routing → physics steps (physics ticks, then contacts and
+/// triggers) → frame ticks → due delayed calls → routines → late ticks → GUI pass → audio → end of frame
+/// (deferred destruction, scene switch, settings autosave). The host draws after <see cref="Step"/> returns.
+/// An engine belongs to the thread that made it current; static facades (<see cref="Time"/>, <see cref="World"/>…)
+/// reach the current one.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic]
+    private static Engine? current;
+
+    private readonly List<(SceneObject? Obj, Component? Comp, double Due)> delayedDestroys = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<ScriptError> scriptErrors = new();
+    private readonly int maxPhysicsSteps;
+    private double physicsDebt;
+    private bool disposed;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        DataFolder = options.DataFolder ?? StoredSettings.DefaultDataFolder();
+        Directory.CreateDirectory(DataFolder);
+        maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
+        Logger = Logger.Open(DataFolder, options.LogToConsole ? Console.Error : null);
+        MakeCurrent();
+        Settings = StoredSettings.Open(DataFolder);
+        Random = new RandomSource(options.Seed);
+        Services = new SystemServices(options.UrlOpener ?? new RecordingUrlOpener());
+        if (options.NetworkReachable.HasValue)
+        {
+            Services.ReachabilityOverride = options.NetworkReachable;
+        }
+
+        Clock = new GameClock();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this, Clock);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this, options.Audio ?? new RecordingAudioBackend());
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        MakeCurrent();
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running on this thread; start a host first");
+
+    internal static Engine? CurrentOrNull => current;
+
+    public string DataFolder { get; }
+
+    public GameClock Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public StoredSettings Settings { get; }
+
+    public RandomSource Random { get; }
+
+    public SystemServices Services { get; }
+
+    public Logger Logger { get; }
+
+    /// <summary>Exceptions game code threw since the engine started (the newest 100).</summary>
+    public IReadOnlyList<ScriptError> ScriptErrors => scriptErrors;
+
+    /// <summary>Counts every script error, including ones no longer kept in <see cref="ScriptErrors"/>.</summary>
+    public int ScriptErrorCount { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    /// <summary>Makes this engine the one that static facades reach on this thread.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        Logger.SetCurrent(Logger);
+        if (Settings != null)
+        {
+            StoredSettings.SetCurrent(Settings);
+            RandomSource.SetCurrent(Random);
+            SystemServices.SetCurrent(Services);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        if (current != this)
+        {
+            MakeCurrent();
+        }
+
+        Clock.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Lifecycle.RunPendingStarts();
+        Ui.RoutePointers();
+        RunPhysics();
+        Lifecycle.RunPendingStarts();
+        Tick(Lifecycle.Frame, TickKind.Frame);
+        Scheduler.RunDueCalls();
+        Scheduler.RunRoutines();
+        Tick(Lifecycle.LateFrame, TickKind.LateFrame);
+        Ui.BeginGuiPass();
+        Tick(Lifecycle.Gui, TickKind.Gui);
+        Audio.Update();
+        EndOfFrame();
+        Input.EndFrame();
+    }
+
+    /// <summary>The app went to the background (true) or came back (false): every running component hears it.</summary>
+    public void SetPaused(bool paused)
+    {
+        IsPaused = paused;
+        var running = new List<Component>();
+        CollectRunning(Scenes.ActiveScene, running);
+        CollectRunning(Scenes.PersistentScene, running);
+        for (int i = 0; i < running.Count; i++)
+        {
+            try
+            {
+                running[i].OnPause(paused);
+            }
+            catch (Exception e)
+            {
+                ReportScriptError(running[i], nameof(Component.OnPause), e);
+            }
+        }
+    }
+
+    public void Destroy(SceneObject obj, float delay = 0f)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, null, Clock.GameTimeExact + delay));
+        }
+        else
+        {
+            destroyQueue.Add(obj);
+        }
+    }
+
+    public void Destroy(Component component, float delay = 0f)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((null, component, Clock.GameTimeExact + delay));
+        }
+        else
+        {
+            componentDestroyQueue.Add(component);
+        }
+    }
+
+    public void DestroyImmediate(SceneObject obj) => Lifecycle.Destroy(obj);
+
+    public void DestroyImmediate(Component component) => Lifecycle.Destroy(component);
+
+    internal void ReportScriptError(Component c, string hook, Exception e)
+    {
+        var error = new ScriptError(c.GetType().Name, c.SceneObject?.Name ?? "?", hook, e);
+        ScriptErrorCount++;
+        if (scriptErrors.Count == 100)
+        {
+            scriptErrors.RemoveAt(0);
+        }
+
+        scriptErrors.Add(error);
+        Logger.Write(LogLevel.Error, error + Environment.NewLine + e.StackTrace);
+    }
+
+    /// <summary>Called between destroying the old scene and building the new one.</summary>
+    internal void OnSceneSwitch()
+    {
+        Settings.Flush();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Settings.Flush();
+        Audio.Shutdown();
+        Logger.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    private void RunPhysics()
+    {
+        physicsDebt += Clock.FrameDelta;
+        float step = Clock.FixedStep;
+        int steps = 0;
+        while (physicsDebt >= step)
+        {
+            if (steps == maxPhysicsSteps)
+            {
+                // A slow frame: drop the time we cannot catch up on rather than spiral.
+                physicsDebt = 0;
+                break;
+            }
+
+            physicsDebt -= step;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunPendingStarts();
+                Tick(Lifecycle.Physics, TickKind.Physics);
+                Physics.Step(step);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void Tick(TickList list, TickKind kind)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? c = list[i];
+            if (c == null || !c.IsRunning || !c.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case TickKind.Frame:
+                        c.OnFrame();
+                        break;
+                    case TickKind.LateFrame:
+                        c.OnLateFrame();
+                        break;
+                    case TickKind.Physics:
+                        c.OnPhysicsStep();
+                        break;
+                    default:
+                        c.OnGui();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportScriptError(c, kind.ToString(), e);
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        double now = Clock.GameTimeExact;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            (SceneObject? obj, Component? comp, double due) = delayedDestroys[i];
+            if (due <= now)
+            {
+                delayedDestroys.RemoveAt(i);
+                if (obj != null)
+                {
+                    destroyQueue.Add(obj);
+                }
+                else if (comp != null)
+                {
+                    componentDestroyQueue.Add(comp);
+                }
+            }
+        }
+
+        // Hooks run by a destruction may queue more; keep going until the queues are empty.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < componentDestroyQueue.Count; i++)
+            {
+                Lifecycle.Destroy(componentDestroyQueue[i]);
+            }
+
+            componentDestroyQueue.Clear();
+            for (int i = 0; i < destroyQueue.Count; i++)
+            {
+                Lifecycle.Destroy(destroyQueue[i]);
+            }
+
+            destroyQueue.Clear();
+        }
+
+        Scenes.EndOfFrame();
+        Lifecycle.Frame.Compact();
+        Lifecycle.LateFrame.Compact();
+        Lifecycle.Physics.Compact();
+        Lifecycle.Gui.Compact();
+        Settings.Tick(Clock.UnscaledTimeExact);
+    }
+
+    private static void CollectRunning(Scene scene, List<Component> into)
+    {
+        for (int i = 0; i < scene.RootList.Count; i++)
+        {
+            CollectRunning(scene.RootList[i], into);
+        }
+    }
+
+    private static void CollectRunning(SceneObject obj, List<Component> into)
+    {
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsRunning)
+            {
+                into.Add(list[i]);
+            }
+        }
+
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            CollectRunning(obj.Transform.GetChild(i).SceneObject, into);
+        }
+    }
+}

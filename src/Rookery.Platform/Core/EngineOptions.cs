@@ -1,0 +1,29 @@
+namespace Rookery.Platform;
+
+/// <summary>How a host sets up an engine.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Where stored settings and the log live; null means the user's data folder.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Where sound goes; null records it (headless).</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Opens addresses; null records them instead (headless).</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Forces network reachability (tests, --offline); null asks the machine.</summary>
+    public bool? NetworkReachable { get; init; }
+
+    /// <summary>Writes the log to stderr as well as to the log file.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>At most this many physics steps per frame; the rest of a slow frame's time is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+}

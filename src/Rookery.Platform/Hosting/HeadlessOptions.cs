@@ -1,0 +1,26 @@
+namespace Rookery.Platform;
+
+/// <summary>How a headless run is set up.</summary>
+public sealed class HeadlessOptions
+{
+    /// <summary>The data folder for settings and the log; tests give each run a fresh one.</summary>
+    public required string DataFolder { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Seconds per frame; 1/60 unless told.</summary>
+    public float FrameLength { get; init; } = 1f / 60f;
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    public bool? NetworkReachable { get; init; } = true;
+
+    public bool LogToConsole { get; init; }
+
+    /// <summary>Turn an exception in game code into a test failure at the end of its frame.</summary>
+    public bool FailOnScriptError { get; init; } = true;
+
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+}

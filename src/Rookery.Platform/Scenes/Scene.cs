@@ -1,0 +1,24 @@
+namespace Rookery.Platform;
+
+/// <summary>A loaded scene: its root objects and its environment (sky, light, fog).</summary>
+public sealed class Scene
+{
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The scene's build index, or -1 for the engine's own scenes (the empty start scene, persistent objects).</summary>
+    public int BuildIndex { get; }
+
+    public SceneEnvironment Environment { get; } = new();
+
+    internal List<SceneObject> RootList { get; } = new();
+
+    public IReadOnlyList<SceneObject> Roots => RootList;
+
+    public override string ToString() => Name;
+}

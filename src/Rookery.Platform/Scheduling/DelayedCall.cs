@@ -1,0 +1,13 @@
+namespace Rookery.Platform;
+
+/// <summary>One pending delayed or repeating call.</summary>
+internal struct DelayedCall
+{
+    public Behaviour Owner;
+    public string Name;
+    public Action Action;
+    public double Due;
+    public float Period;
+    public long Sequence;
+    public bool Cancelled;
+}

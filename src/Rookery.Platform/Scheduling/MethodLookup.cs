@@ -1,0 +1,63 @@
+namespace Rookery.Platform;
+
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+/// <summary>Finds methods called by name (delayed calls, routines, messages), once per class and name.</summary>
+internal static class MethodLookup
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Parameterless = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Routines = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Messages = new();
+
+    /// <summary>A method with no parameters, for delayed and repeating calls.</summary>
+    public static MethodInfo FindCallable(Type type, string name)
+    {
+        MethodInfo? m = Parameterless.GetOrAdd((type, name), static key => FindWith(key.Item1, key.Item2, 0, null));
+        return m ?? throw new ScriptNameException($"{type.Name} has no method '{name}' without parameters to call by name");
+    }
+
+    /// <summary>A method returning <see cref="IEnumerator"/> with no parameters or one, for routines.</summary>
+    public static MethodInfo FindRoutine(Type type, string name, bool withArgument)
+    {
+        MethodInfo? m = Routines.GetOrAdd((type, name + (withArgument ? "/1" : "/0")), key =>
+            FindWith(type, name, withArgument ? 1 : 0, typeof(IEnumerator)));
+        return m ?? throw new ScriptNameException(
+            $"{type.Name} has no routine '{name}' (a method returning IEnumerator with {(withArgument ? "one parameter" : "no parameters")})");
+    }
+
+    /// <summary>Every method of this name with no parameters or one; empty when the class has none.</summary>
+    public static MethodInfo[] FindReceivers(Type type, string name) =>
+        Messages.GetOrAdd((type, name), static key =>
+        {
+            var found = new List<MethodInfo>();
+            foreach (MethodInfo m in key.Item1.GetMethods(Flags))
+            {
+                if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+                {
+                    found.Add(m);
+                }
+            }
+
+            return found.ToArray();
+        });
+
+    private static MethodInfo? FindWith(Type type, string name, int parameterCount, Type? returnType)
+    {
+        for (Type? t = type; t != null; t = t.BaseType)
+        {
+            foreach (MethodInfo m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetParameters().Length == parameterCount && !m.IsGenericMethodDefinition &&
+                    (returnType == null || returnType.IsAssignableFrom(m.ReturnType)))
+                {
+                    return m;
+                }
+            }
+        }
+
+        return null;
+    }
+}

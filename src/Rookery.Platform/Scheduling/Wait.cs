@@ -1,0 +1,24 @@
+namespace Rookery.Platform;
+
+/// <summary>
+/// What a routine yields between its steps. Yielding null or <see cref="Frame"/> waits one frame;
+/// a <see cref="WaitSeconds"/> waits game time (frozen while the time scale is 0); a <see cref="WaitRealSeconds"/>
+/// waits unscaled time; a <see cref="Routine"/> waits for that routine to end; an <see cref="IWaitCondition"/>
+/// waits until it is done.
+/// </summary>
+public static class Wait
+{
+    /// <summary>One frame. Shared, so a routine that waits every frame allocates nothing.</summary>
+    public static readonly object Frame = new FrameWait();
+
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+
+    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+
+    public static WaitUntil Until(Func<bool> condition) => new(condition);
+
+    private sealed class FrameWait
+    {
+        public override string ToString() => "one frame";
+    }
+}

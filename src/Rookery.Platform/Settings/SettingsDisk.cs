@@ -86,7 +86,7 @@ internal sealed class SettingsDisk
             return false;
         }
 
-        string list = string.Join("; ", problems.Take(5)) + (problems.Count > 5 ? $"; and {problems.Count - 5} more" : "");
+        string list = string.Join("; ", problems.Take(10)) + (problems.Count > 10 ? $"; and {problems.Count - 10} more" : "");
         MoveAside($"has {problems.Count} unusable entr{(problems.Count == 1 ? "y" : "ies")} ({list})", $"kept its other {values.Count} values");
         return !WritesSuspended;
     }

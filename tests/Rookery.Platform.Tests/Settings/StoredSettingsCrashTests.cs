@@ -1,0 +1,139 @@
+namespace Rookery.Platform.Tests;
+
+using System.Diagnostics;
+using System.Text.Json;
+using Rookery.SettingsCrashChild;
+using Xunit.Abstractions;
+
+/// <summary>
+/// Kills a process that saves settings in a tight loop, over and over, and checks after every kill
+/// that the file is whole and holds everything whose save had been acknowledged.
+/// </summary>
+public sealed class StoredSettingsCrashTests : IDisposable
+{
+    private readonly ScratchFolder folder = new();
+    private readonly ITestOutputHelper output;
+
+    public StoredSettingsCrashTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    private static int KillCount => Environment.GetEnvironmentVariable("CI") == "true" ? 200 : 40;
+
+    [Fact]
+    public void KillingTheGameMidSaveNeverLosesAnAcknowledgedValue()
+    {
+        string child = Path.Combine(AppContext.BaseDirectory, "Rookery.SettingsCrashChild.dll");
+        Assert.True(File.Exists(child), $"the crash child was not built next to the tests: {child}");
+        var random = new System.Random(Environment.TickCount);
+        int lastAcknowledged = 0;
+        int tempFilesSeen = 0;
+        var clock = Stopwatch.StartNew();
+
+        for (int kill = 0; kill < KillCount; kill++)
+        {
+            int acknowledged = RunAndKill(child, random.Next(0, 31));
+            Assert.True(acknowledged > lastAcknowledged, $"run {kill} acknowledged nothing new ({acknowledged} after {lastAcknowledged})");
+            lastAcknowledged = acknowledged;
+
+            int onDisk = CheckFile(kill);
+            Assert.True(onDisk >= lastAcknowledged, $"after kill {kill} the file holds k={onDisk}, but k={lastAcknowledged} had been acknowledged");
+            Assert.Empty(Directory.GetFiles(folder.Path, "settings.corrupt-*"));
+            tempFilesSeen += File.Exists(folder[SettingsDisk.TempFileName]) ? 1 : 0;
+        }
+
+        output.WriteLine($"{KillCount} kills in {clock.Elapsed.TotalSeconds:F1} s, last acknowledged k={lastAcknowledged}, " +
+            $"{tempFilesSeen} kills left a temporary file behind");
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    // Starts the child, lets it save for a moment after its first acknowledged save, kills it,
+    // and returns the highest k it acknowledged.
+    private int RunAndKill(string child, int delayMilliseconds)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(child);
+        info.ArgumentList.Add(folder.Path);
+
+        using Process process = Process.Start(info)!;
+        var errors = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+        int highest = 0;
+        try
+        {
+            Task<string?> first = process.StandardOutput.ReadLineAsync();
+            if (!first.Wait(TimeSpan.FromSeconds(20)) || first.Result == null)
+            {
+                Assert.Fail($"the crash child never reported a save: {errors}");
+            }
+
+            highest = Parse(first.Result!);
+            Thread.Sleep(delayMilliseconds);
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+
+        // Everything it printed before dying was printed after a Save() that had returned.
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) != null)
+        {
+            if (line.StartsWith("saved k=", StringComparison.Ordinal) && int.TryParse(line.AsSpan(8), out int k))
+            {
+                highest = Math.Max(highest, k);
+            }
+        }
+
+        return highest;
+    }
+
+    private static int Parse(string line)
+    {
+        Assert.StartsWith("saved k=", line);
+        return int.Parse(line.AsSpan(8));
+    }
+
+    // Reads the file with a plain JSON reader, not the store, and checks it is one consistent save.
+    private int CheckFile(int kill)
+    {
+        string path = folder[SettingsFile.FileName];
+        Assert.True(File.Exists(path), $"after kill {kill} the settings file is missing");
+        byte[] bytes = File.ReadAllBytes(path);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            output.WriteLine(System.Text.Encoding.UTF8.GetString(bytes));
+            throw new Xunit.Sdk.XunitException($"after kill {kill} the settings file does not parse: {e.Message}");
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            int k = root.GetProperty("k").GetInt32();
+            Assert.Equal(CrashValues.Label(k), root.GetProperty("label").GetString());
+            Assert.Equal(CrashValues.Pad(k), root.GetProperty("pad").GetString());
+            Assert.Equal(k % 7, root.GetProperty("k-mod-7").GetInt32());
+            return k;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Rookery.SettingsCrashChild;
+
+/// <summary>The values saved with each k, shared with the test so it can tell a torn file from a whole one.</summary>
+public static class CrashValues
+{
+    public static string Label(int k) => $"value \"{k}\" ✓";
+
+    // Its length changes with k, so the file grows and shrinks and a cut-off write would show.
+    public static string Pad(int k) => new((char)('a' + k % 26), 1000 + k * 37 % 4000);
+}

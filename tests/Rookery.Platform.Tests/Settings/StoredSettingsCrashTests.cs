@@ -53,7 +53,9 @@ public sealed class StoredSettingsCrashTests : IDisposable
     // and returns the highest k it acknowledged.
     private int RunAndKill(string child, int delayMilliseconds)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // dotnet test names the host it runs under; fall back to the one on the PATH.
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var info = new ProcessStartInfo(host)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,

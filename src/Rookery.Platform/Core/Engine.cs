@@ -25,8 +25,8 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
+        // The settings store and the log each cope with a folder they cannot use; the game goes on from memory.
         DataFolder = options.DataFolder ?? StoredSettings.DefaultDataFolder();
-        Directory.CreateDirectory(DataFolder);
         maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
         Logger = Logger.Open(DataFolder, options.LogToConsole ? Console.Error : null);
         MakeCurrent();

@@ -1,0 +1,31 @@
+namespace Rookery.Desktop;
+
+using Rookery.Platform;
+using Rl = Raylib_cs;
+
+/// <summary>
+/// One of our meshes on the graphics card: one or more raylib meshes, because raylib indexes with
+/// 16 bits and a big terrain needs more than 65,535 vertices.
+/// </summary>
+internal sealed class GpuMesh
+{
+    public GpuMesh(Mesh source, Rl.Mesh[] parts, int vertexCount)
+    {
+        Source = source;
+        Parts = parts;
+        Version = source.Version;
+        VertexCount = vertexCount;
+    }
+
+    public Mesh Source { get; }
+
+    public Rl.Mesh[] Parts { get; set; }
+
+    /// <summary>The source's <see cref="Mesh.Version"/> these buffers were made from.</summary>
+    public int Version { get; set; }
+
+    public int VertexCount { get; set; }
+
+    /// <summary>Frame it was last drawn on; long-unused meshes are let go.</summary>
+    public int LastUsed { get; set; }
+}

@@ -1,0 +1,129 @@
+namespace Rookery.Desktop;
+
+/// <summary>
+/// The GLSL we draw with (OpenGL 3.3, which is what the desktop raylib builds target). Light is worked
+/// out per vertex, because the software renderer is short of fragment time long before vertex time on
+/// a full-screen forest; fog is finished per pixel from the interpolated distance.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string LightAndFog = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDistance;
+
+        void shade(vec3 world, vec3 normal)
+        {
+            float sun = max(dot(normal, -sunDirection), 0.0);
+            vec3 light = mix(ambientColor + sunColor * sun, vec3(1.0), unlit);
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            fragTexCoord = vertexTexCoord;
+            fragDistance = distance(world, viewPosition);
+        }
+        """;
+
+    public const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """ + "\n" + LightAndFog + "\n" + """
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            shade(world.xyz, normalize(mat3(matNormal) * vertexNormal));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // raylib hands each instance's model matrix in as a per-instance attribute; mvp is then view * projection.
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + "\n" + LightAndFog + "\n" + """
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            shade(world.xyz, normalize(mat3(instanceTransform) * vertexNormal));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string WorldFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDistance;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float clear = exp(-fogDensity * fragDistance);
+            finalColor = vec4(mix(fogColor, color.rgb, clear), color.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The view ray through each pixel comes from the camera's axes, pre-scaled by the half field of view.
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform vec3 cameraForward;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform float sunSize;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 p = fragTexCoord * 2.0 - 1.0;
+            vec3 ray = normalize(cameraForward + p.x * cameraRight + p.y * cameraUp);
+            float up = ray.y;
+            vec3 color = up >= 0.0
+                ? mix(horizonColor, zenithColor, pow(up, 0.55))
+                : mix(horizonColor, groundColor, pow(min(-up * 4.0, 1.0), 0.7));
+            float toSun = max(dot(ray, towardSun), 0.0);
+            float disc = smoothstep(cos(sunSize * 1.15), cos(sunSize * 0.85), toSun);
+            float glow = pow(toSun, 24.0) * 0.45 + pow(toSun, 320.0) * 0.6;
+            color += sunColor * (disc + glow);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -71,6 +71,9 @@ public sealed class Engine : IDisposable
 
     public ScreenInfo Screen { get; }
 
+    /// <summary>The running cameras and mesh renderers the host draws from.</summary>
+    public RenderWorld Rendering { get; } = new();
+
     public StoredSettings Settings { get; }
 
     public RandomSource Random { get; }

@@ -3,6 +3,8 @@ namespace Rookery.Platform;
 /// <summary>A surface: a colour, an optional main texture, and whether it is lit.</summary>
 public sealed class Material
 {
+    private static int nextId;
+
     public Material(string name, Color? color = null, Texture2D? mainTexture = null)
     {
         Name = name;
@@ -11,6 +13,9 @@ public sealed class Material
     }
 
     public string Name { get; set; }
+
+    /// <summary>A number unique to this material in the process, so draw lists can sort and group by surface.</summary>
+    public int Id { get; } = Interlocked.Increment(ref nextId);
 
     public Color Color { get; set; }
 

@@ -8,6 +8,8 @@ using System.Numerics;
 /// </summary>
 public sealed class Mesh
 {
+    private static int nextId;
+
     public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color32[]? colors = null, Vector2[]? uvs = null)
     {
         if (triangles.Length % 3 != 0)
@@ -33,6 +35,9 @@ public sealed class Mesh
     }
 
     public string Name { get; }
+
+    /// <summary>A number unique to this mesh in the process, so draw lists can sort and group by mesh.</summary>
+    public int Id { get; } = Interlocked.Increment(ref nextId);
 
     public Vector3[] Vertices { get; }
 

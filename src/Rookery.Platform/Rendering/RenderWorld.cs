@@ -1,0 +1,147 @@
+namespace Rookery.Platform;
+
+/// <summary>
+/// Everything one engine can draw: the running cameras and mesh renderers, kept up to date as they start
+/// and stop running. Once a frame, after <see cref="Engine.Step"/>, the host asks for the cameras in draw
+/// order and, per camera, for the renderers its culling mask lets through. Both fill lists the host owns.
+/// </summary>
+public sealed class RenderWorld
+{
+    public const string MainCameraTag = "MainCamera";
+
+    // Grouping the draw list by mesh and then surface lets the host draw each run as one instanced call.
+    private static readonly Comparison<RenderItem> ByMeshThenMaterial = static (a, b) =>
+    {
+        int byMesh = a.Mesh.Id.CompareTo(b.Mesh.Id);
+        return byMesh != 0 ? byMesh : a.Material.Id.CompareTo(b.Material.Id);
+    };
+
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+
+    /// <summary>Drawn for renderers that have a mesh but no material.</summary>
+    public Material FallbackMaterial { get; } = new("Fallback", Color.White);
+
+    public int RendererCount => renderers.Count;
+
+    /// <summary>Running renderers, in no particular order.</summary>
+    public MeshRenderer GetRenderer(int index) => renderers[index];
+
+    public int CameraCount => cameras.Count;
+
+    /// <summary>The first running camera on an object tagged "MainCamera", or null.</summary>
+    public Camera? Main
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].SceneObject.CompareTag(MainCameraTag))
+                {
+                    return cameras[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Clears <paramref name="into"/> and fills it with the running cameras, lowest depth first
+    /// (equal depths in the order they started running). Returns the count.</summary>
+    public int CollectCameras(List<Camera> into)
+    {
+        into.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            int at = into.Count;
+            while (at > 0 && into[at - 1].Depth > c.Depth)
+            {
+                at--;
+            }
+
+            into.Insert(at, c);
+        }
+
+        return into.Count;
+    }
+
+    /// <summary>
+    /// Clears <paramref name="into"/> and fills it with what <paramref name="camera"/> may draw: every running
+    /// renderer with a mesh on a layer in the camera's culling mask, sorted by mesh and then material so that
+    /// runs sharing both sit together (see <see cref="RunLength"/>). No frustum test: the host does that.
+    /// </summary>
+    public int Collect(Camera camera, List<RenderItem> into) => Collect(camera.CullingMask, into);
+
+    /// <summary>The same for a bare layer mask (bit n set = layer n is drawn).</summary>
+    public int Collect(int layerMask, List<RenderItem> into)
+    {
+        into.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Mesh? mesh = r.Mesh;
+            int layer = r.SceneObject.Layer;
+            if (mesh == null || (layerMask & (1 << layer)) == 0)
+            {
+                continue;
+            }
+
+            into.Add(new RenderItem(mesh, r.Material ?? FallbackMaterial, r.Transform.WorldMatrix, layer, r));
+        }
+
+        into.Sort(ByMeshThenMaterial);
+        return into.Count;
+    }
+
+    /// <summary>How many items from <paramref name="start"/> on share its mesh and material (at least 1).</summary>
+    public static int RunLength(List<RenderItem> items, int start)
+    {
+        RenderItem first = items[start];
+        int end = start + 1;
+        while (end < items.Count && items[end].Mesh == first.Mesh && items[end].Material == first.Material)
+        {
+            end++;
+        }
+
+        return end - start;
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.RenderSlot >= 0)
+        {
+            return;
+        }
+
+        r.RenderSlot = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        int slot = r.RenderSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        // Order does not matter (the draw list is sorted), so the last renderer fills the hole.
+        int last = renderers.Count - 1;
+        MeshRenderer moved = renderers[last];
+        renderers[slot] = moved;
+        moved.RenderSlot = slot;
+        renderers.RemoveAt(last);
+        r.RenderSlot = -1;
+    }
+
+    internal void Add(Camera c)
+    {
+        if (!cameras.Contains(c))
+        {
+            cameras.Add(c);
+        }
+    }
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+}

@@ -9,13 +9,17 @@ using Rl = Raylib_cs;
 /// </summary>
 internal sealed class GpuMesh
 {
-    public GpuMesh(Mesh source, Rl.Mesh[] parts, int vertexCount)
+    public GpuMesh(int id, Mesh source, Rl.Mesh[] parts, int vertexCount)
     {
+        Id = id;
         Source = source;
         Parts = parts;
         Version = source.Version;
         VertexCount = vertexCount;
     }
+
+    /// <summary>A small number unique to this upload, for grouping draws of one mesh.</summary>
+    public int Id { get; }
 
     public Mesh Source { get; }
 

@@ -16,6 +16,7 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> byMesh = new(ReferenceEqualityComparer.Instance);
     private readonly List<GpuMesh> entries = new();
     private int frame;
+    private int lastId;
 
     public int Count => entries.Count;
 
@@ -37,7 +38,7 @@ internal sealed class MeshCache : IDisposable
         }
         else
         {
-            gpu = new GpuMesh(mesh, MeshUpload.Upload(mesh), mesh.Vertices.Length);
+            gpu = new GpuMesh(++lastId, mesh, MeshUpload.Upload(mesh), mesh.Vertices.Length);
             byMesh.Add(mesh, gpu);
             entries.Add(gpu);
             UploadedVertices += gpu.VertexCount;

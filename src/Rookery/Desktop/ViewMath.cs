@@ -4,44 +4,14 @@ using System.Numerics;
 using Rookery.Platform;
 
 /// <summary>
-/// Camera matrices for our left-handed world (+X right, +Y up, +Z forward) in System.Numerics row-vector
-/// order (v * M), producing OpenGL clip space (depth -1..1). OpenGL's own convention looks down -Z; here the
-/// projection divides by +Z instead, so nothing is mirrored on screen: +X stays on the right. The one
-/// consequence is that front faces, clockwise in our world, stay clockwise on screen, so the drawing code
-/// culls OpenGL's "front" (counter-clockwise) faces. Transpose before handing any of these to raylib.
+/// Small helpers around the cameras' matrices, which are System.Numerics row-vector order (v * M) for our
+/// left-handed world and give OpenGL clip space. OpenGL looks down -Z; our projection divides by +Z instead,
+/// so nothing is mirrored on screen (+X stays on the right) and front faces, clockwise in our world, stay
+/// clockwise on screen: the drawing code culls OpenGL's "front" (counter-clockwise) faces. Transpose any
+/// matrix before it goes to raylib, whose matrices are column-vector order.
 /// </summary>
 public static class ViewMath
 {
-    /// <summary>World → eye space of a camera at <paramref name="position"/> turned by <paramref name="rotation"/> (scale ignored).</summary>
-    public static Matrix4x4 View(Vector3 position, Quaternion rotation)
-    {
-        Matrix4x4 inverseRotation = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Normalize(rotation)));
-        return Matrix4x4.CreateTranslation(-position) * inverseRotation;
-    }
-
-    /// <summary>Perspective projection: <paramref name="fovYDegrees"/> is the full vertical angle.</summary>
-    public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
-    {
-        float f = 1f / MathF.Tan(fovYDegrees * 0.5f * MathF.PI / 180f);
-        float depth = far - near;
-        return new Matrix4x4(
-            f / aspect, 0f, 0f, 0f,
-            0f, f, 0f, 0f,
-            0f, 0f, (far + near) / depth, 1f,
-            0f, 0f, -2f * far * near / depth, 0f);
-    }
-
-    /// <summary>Orthographic projection; <paramref name="halfHeight"/> is half the visible height in world units.</summary>
-    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
-    {
-        float depth = far - near;
-        return new Matrix4x4(
-            1f / (halfHeight * aspect), 0f, 0f, 0f,
-            0f, 1f / halfHeight, 0f, 0f,
-            0f, 0f, 2f / depth, 0f,
-            0f, 0f, -(far + near) / depth, 1f);
-    }
-
     /// <summary>Where a world point lands in normalised device coordinates (-1..1, +Y up), or null behind the camera.</summary>
     public static Vector3? Project(Vector3 world, Matrix4x4 viewProjection)
     {

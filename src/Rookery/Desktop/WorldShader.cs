@@ -66,12 +66,12 @@ internal sealed unsafe class WorldShader : IDisposable
     }
 
     /// <summary>Sets the surface for the next draw and returns the material to draw with.</summary>
-    public Rl.Material Prepare(Platform.Material? surface, Rl.Texture2D texture)
+    public Rl.Material Prepare(Platform.Material surface, Rl.Texture2D texture)
     {
-        Color color = surface?.Color ?? Color.White;
+        Color color = surface.Color;
         material.Maps[0].Color = ColorConvert.ToRaylib(color);
         material.Maps[0].Texture = texture;
-        bool isUnlit = surface != null && surface.Unlit;
+        bool isUnlit = surface.Unlit;
         SetFloat(unlit, isUnlit ? 1f : 0f, ref currentUnlit);
         SetFloat(fogDensity, isUnlit ? 0f : sceneFog, ref currentFog);
         return material;

@@ -1,0 +1,12 @@
+namespace Rookery.Desktop;
+
+/// <summary>What the last frame cost the graphics card, for the frame-time report.</summary>
+internal struct DrawStats
+{
+    public int DrawCalls;
+    public int InstancedDraws;
+    public long Vertices;
+    public int Culled;
+
+    public void Reset() => this = default;
+}

@@ -1,0 +1,120 @@
+namespace Rookery.Desktop;
+
+using Rookery.Platform;
+using Rl = Raylib_cs;
+
+/// <summary>
+/// The one raylib window of the process: opened resizable with vsync and no MSAA (the software renderer
+/// cannot afford it), Escape left to the game as its back key, F11 toggling borderless full screen, and
+/// focus or minimising reported to the game as pause.
+/// </summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private readonly bool uncapped;
+    private int appliedFrameRate = int.MinValue;
+    private bool focused = true;
+    private bool cursorHidden;
+    private bool open;
+
+    public GameWindow(WindowOptions options)
+    {
+        DisplayCheck.EnsureDisplay();
+        uncapped = options.Uncapped;
+
+        // raylib's start-up chatter (GL version, texture ids) is noise in the game's log; its warnings are not.
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (uncapped ? 0 : Rl.ConfigFlags.VSyncHint));
+        fixed (byte* title = ShaderLoader.Utf8Z(options.Title))
+        {
+            Rl.Raylib.InitWindow(options.Width, options.Height, (sbyte*)title);
+        }
+
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            throw new NoDisplayException("the game window could not be opened (the display refused an OpenGL 3.3 window)");
+        }
+
+        open = true;
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        Rl.Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+        {
+            Rl.Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Window size in screen units (what mouse positions are measured in).</summary>
+    public int Width => Rl.Raylib.GetScreenWidth();
+
+    public int Height => Rl.Raylib.GetScreenHeight();
+
+    /// <summary>Once a frame before the game steps: close, frame rate, full screen, focus, minimise and cursor requests.</summary>
+    public void Poll(Engine engine, bool cursorLocked)
+    {
+        if (Rl.Raylib.WindowShouldClose())
+        {
+            CloseRequested = true;
+        }
+
+        ApplyFrameRate(engine.Screen.TargetFrameRate);
+        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11))
+        {
+            Rl.Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (engine.Services.BackgroundRequested)
+        {
+            engine.Services.ClearBackgroundRequest();
+            Rl.Raylib.MinimizeWindow();
+        }
+
+        bool nowFocused = Rl.Raylib.IsWindowFocused() && !Rl.Raylib.IsWindowMinimized();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            engine.SetPaused(!focused);
+        }
+
+        ApplyCursor(cursorLocked && focused);
+    }
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            open = false;
+            Rl.Raylib.CloseWindow();
+        }
+    }
+
+    private void ApplyFrameRate(int target)
+    {
+        int rate = uncapped ? 0 : target > 0 ? target : 60;
+        if (rate != appliedFrameRate)
+        {
+            // Vsync paces a real monitor; the target keeps a virtual screen (which has no vsync) at the same rate.
+            Rl.Raylib.SetTargetFPS(rate);
+            appliedFrameRate = rate;
+        }
+    }
+
+    private void ApplyCursor(bool locked)
+    {
+        if (locked == cursorHidden)
+        {
+            return;
+        }
+
+        cursorHidden = locked;
+        if (locked)
+        {
+            Rl.Raylib.DisableCursor();
+        }
+        else
+        {
+            Rl.Raylib.EnableCursor();
+        }
+    }
+}

@@ -1,0 +1,194 @@
+namespace Rookery.Desktop;
+
+using System.Numerics;
+using Rookery.Platform;
+using Rl = Raylib_cs;
+
+/// <summary>
+/// Draws the visible items of one camera: opaque ones grouped by mesh and material, so a forest of one
+/// tree mesh goes out as one instanced draw, then the see-through ones from far to near.
+/// </summary>
+internal sealed unsafe class MeshDrawer
+{
+    // Below this many copies an instanced draw (which builds a buffer each call) is not worth it.
+    private const int InstanceThreshold = 3;
+
+    private readonly MeshCache meshes;
+    private readonly TextureCache textures;
+    private readonly WorldShader plain;
+    private readonly WorldShader instanced;
+    private readonly Rl.Texture2D white;
+    private int[] visible = new int[256];
+    private GpuMesh[] gpu = new GpuMesh[256];
+    private float[] depths = new float[64];
+    private int[] farToNear = new int[64];
+    private Matrix4x4[] instances = new Matrix4x4[256];
+    private int opaqueCount;
+    private int clearCount;
+
+    public MeshDrawer(MeshCache meshes, TextureCache textures, WorldShader plain, WorldShader instanced)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        this.plain = plain;
+        this.instanced = instanced;
+        white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>
+    /// Draws what <paramref name="frustum"/> lets through of <paramref name="items"/>, which the render world
+    /// has sorted by mesh and then material; culling keeps that order, so equal neighbours still form runs.
+    /// </summary>
+    public void Draw(List<RenderItem> items, in Frustum frustum, Vector3 eye, ref DrawStats stats)
+    {
+        opaqueCount = 0;
+        clearCount = 0;
+        if (visible.Length < items.Count)
+        {
+            int size = Math.Max(items.Count, visible.Length * 2);
+            visible = new int[size];
+            gpu = new GpuMesh[size];
+        }
+
+        for (int i = 0; i < items.Count; i++)
+        {
+            RenderItem item = items[i];
+            Bounds box = ViewMath.TransformBounds(item.Mesh.Bounds, item.World);
+            if (!frustum.Intersects(box))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            gpu[i] = meshes.Get(item.Mesh);
+            if (item.Material.Color.A < 0.999f)
+            {
+                AddSeeThrough(i, Vector3.DistanceSquared(box.Center, eye));
+            }
+            else
+            {
+                visible[opaqueCount++] = i;
+            }
+        }
+
+        DrawOpaque(items, ref stats);
+        if (clearCount > 0)
+        {
+            Array.Sort(depths, farToNear, 0, clearCount);
+            Rl.Rlgl.DisableDepthMask();
+            for (int i = 0; i < clearCount; i++)
+            {
+                DrawOne(items, farToNear[i], ref stats);
+            }
+
+            Rl.Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void DrawOpaque(List<RenderItem> items, ref DrawStats stats)
+    {
+        int start = 0;
+        while (start < opaqueCount)
+        {
+            RenderItem first = items[visible[start]];
+            int end = start + 1;
+            while (end < opaqueCount && items[visible[end]].Mesh == first.Mesh && items[visible[end]].Material == first.Material)
+            {
+                end++;
+            }
+
+            if (end - start >= InstanceThreshold)
+            {
+                DrawInstanced(items, start, end, ref stats);
+            }
+            else
+            {
+                for (int i = start; i < end; i++)
+                {
+                    DrawOne(items, visible[i], ref stats);
+                }
+            }
+
+            start = end;
+        }
+    }
+
+    private void AddSeeThrough(int index, float distanceSquared)
+    {
+        if (clearCount == depths.Length)
+        {
+            Array.Resize(ref depths, clearCount * 2);
+            Array.Resize(ref farToNear, clearCount * 2);
+        }
+
+        // Sorted ascending, so the furthest (largest distance) goes first when negated.
+        depths[clearCount] = -distanceSquared;
+        farToNear[clearCount++] = index;
+    }
+
+    private void DrawOne(List<RenderItem> items, int index, ref DrawStats stats)
+    {
+        RenderItem item = items[index];
+        GpuMesh mesh = gpu[index];
+        Rl.Material material = plain.Prepare(item.Material, Texture(item.Material));
+        Matrix4x4 transform = Matrix4x4.Transpose(item.World);
+        for (int p = 0; p < mesh.Parts.Length; p++)
+        {
+            Rl.Raylib.DrawMesh(mesh.Parts[p], material, transform);
+            stats.DrawCalls++;
+        }
+
+        stats.Vertices += mesh.VertexCount;
+    }
+
+    private void DrawInstanced(List<RenderItem> items, int start, int end, ref DrawStats stats)
+    {
+        int count = end - start;
+        if (instances.Length < count)
+        {
+            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            instances[i] = Matrix4x4.Transpose(items[visible[start + i]].World);
+        }
+
+        RenderItem first = items[visible[start]];
+        GpuMesh mesh = gpu[visible[start]];
+        Rl.Material material = instanced.Prepare(first.Material, Texture(first.Material));
+        fixed (Matrix4x4* m = instances)
+        {
+            for (int p = 0; p < mesh.Parts.Length; p++)
+            {
+                Rl.Mesh part = mesh.Parts[p];
+                Rl.Raylib.DrawMeshInstanced(part, material, m, count);
+                ForgetInstanceAttributes(part);
+                stats.DrawCalls++;
+                stats.InstancedDraws++;
+            }
+        }
+
+        stats.Vertices += (long)mesh.VertexCount * count;
+    }
+
+    // raylib leaves the per-instance attributes switched on in the mesh's vertex array, pointing at a buffer
+    // it has already freed; a later plain draw of the same mesh must not read them.
+    private void ForgetInstanceAttributes(Rl.Mesh part)
+    {
+        if (instanced.InstanceAttribute < 0 || !Rl.Rlgl.EnableVertexArray(part.VaoId))
+        {
+            return;
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            Rl.Rlgl.DisableVertexAttribute((uint)(instanced.InstanceAttribute + i));
+        }
+
+        Rl.Rlgl.DisableVertexArray();
+    }
+
+    private Rl.Texture2D Texture(Material material) =>
+        material.MainTexture != null ? textures.Get(material.MainTexture) : white;
+}

@@ -1,0 +1,96 @@
+namespace Rookery.Desktop;
+
+using Rookery.Hosting;
+using Rookery.Platform;
+
+/// <summary>
+/// The desktop window: real input in, the world, sky and interface drawn into the fixed logical screen
+/// and shown letterboxed, real sound out. Throws <see cref="NoDisplayException"/> when there is no
+/// screen, before raylib gets a chance to crash on it. All calls belong to the thread that made it.
+/// </summary>
+public sealed class RaylibPresenter : IPresenter
+{
+    private readonly GameWindow window;
+    private readonly RaylibAudioBackend audio;
+    private readonly LogicalScreen screen = new();
+    private readonly WorldRenderer world;
+    private readonly FontSet fonts;
+    private bool firstFrameLogged;
+    private bool disposed;
+
+    public RaylibPresenter(WindowOptions options)
+    {
+        window = new GameWindow(options);
+        try
+        {
+            audio = new RaylibAudioBackend();
+            world = new WorldRenderer();
+            fonts = new FontSet(options.FontFolder ?? FontSet.DefaultFolder);
+        }
+        catch
+        {
+            world?.Dispose();
+            audio?.Dispose();
+            window.Dispose();
+            throw;
+        }
+    }
+
+    public IAudioBackend Audio => audio;
+
+    public bool CloseRequested => window.CloseRequested;
+
+    public float FrameSeconds
+    {
+        get
+        {
+            // The first frame has no previous one to measure; a frame of a slow machine is capped so the
+            // game never sees a jump of seconds after a stall (a window drag, a breakpoint).
+            float seconds = Raylib_cs.Raylib.GetFrameTime();
+            return seconds > 0f ? Math.Min(seconds, 0.25f) : 1f / 60f;
+        }
+    }
+
+    /// <summary>Seconds from process start to the end of the first drawn frame, once there has been one.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>What the last frame cost the graphics card.</summary>
+    internal DrawStats LastFrameStats => world.Stats;
+
+    public void BeginFrame(Engine engine, bool acceptPlayerInput)
+    {
+        window.Poll(engine, cursorLocked: false);
+    }
+
+    public void Present(Engine engine)
+    {
+        screen.Begin(engine.Screen.Width, engine.Screen.Height);
+        world.Draw(engine, screen.Width, screen.Height);
+        screen.EndAndShow(window.Width, window.Height);
+        audio.Update();
+        if (!firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            FirstFrameSeconds = ProcessStats.SecondsSinceStart();
+            Log.Info($"First frame drawn {FirstFrameSeconds:0.00} s after start.");
+        }
+    }
+
+    public bool SaveScreenshot(string path) => screen.Save(path);
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        fonts.Dispose();
+        world.Dispose();
+        screen.Dispose();
+        audio.Dispose();
+        window.Dispose();
+        Log.Info($"Window closed; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB.");
+    }
+}

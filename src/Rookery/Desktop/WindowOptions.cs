@@ -1,0 +1,20 @@
+namespace Rookery.Desktop;
+
+/// <summary>How the game window opens.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Opens borderless over the whole monitor (F11 toggles it at any time).</summary>
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Rookery";
+
+    /// <summary>Runs frames as fast as they draw, ignoring the game's frame rate (for timing the renderer).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>The folder with the game's fonts; null is Assets/Fonts next to the executable.</summary>
+    public string? FontFolder { get; init; }
+}

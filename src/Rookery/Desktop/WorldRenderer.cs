@@ -1,0 +1,137 @@
+namespace Rookery.Desktop;
+
+using Rookery.Platform;
+using Rl = Raylib_cs;
+
+/// <summary>
+/// Draws the world into the logical screen: every running camera, lowest depth first, into its viewport,
+/// after clearing it its way (sky, colour, or depth only so a gun camera paints over the world).
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly WorldShader plain;
+    private readonly WorldShader instanced;
+    private readonly SkyRenderer sky;
+    private readonly MeshDrawer drawer;
+    private readonly List<Camera> cameras = new();
+    private readonly List<RenderItem> items = new();
+    private DrawStats stats;
+
+    public WorldRenderer()
+    {
+        plain = new WorldShader(ShaderSources.WorldVertex, instanced: false);
+        instanced = new WorldShader(ShaderSources.InstancedVertex, instanced: true);
+        sky = new SkyRenderer();
+        drawer = new MeshDrawer(meshes, textures, plain, instanced);
+    }
+
+    public DrawStats Stats => stats;
+
+    public MeshCache Meshes => meshes;
+
+    public TextureCache Textures => textures;
+
+    /// <summary>Draws into the bound render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        stats.Reset();
+        Rl.Rlgl.ClearColor(0, 0, 0, 255);
+        Rl.Rlgl.ClearScreenBuffers();
+        engine.Rendering.CollectCameras(cameras);
+        SceneEnvironment environment = engine.Scenes.ActiveScene.Environment;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            DrawCamera(engine, cameras[i], environment, width, height);
+        }
+
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        plain.Dispose();
+        instanced.Dispose();
+        sky.Dispose();
+    }
+
+    private void DrawCamera(Engine engine, Camera camera, SceneEnvironment environment, int width, int height)
+    {
+        ScreenRect rect = camera.ViewportRect;
+        int x = (int)MathF.Round(rect.X * width);
+        int y = (int)MathF.Round(rect.Y * height);
+        int w = (int)MathF.Round(rect.XMax * width) - x;
+        int h = (int)MathF.Round(rect.YMax * height) - y;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        // Viewport and scissor are in the target's own pixels, which count from the bottom-left like ours.
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(x, y, w, h);
+        Rl.Rlgl.EnableScissorTest();
+        Rl.Rlgl.Scissor(x, y, w, h);
+        Ortho(w, h);
+        Clear(camera, environment, w, h);
+
+        Rl.Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rl.Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Transpose(camera.ViewMatrix));
+        Rl.Rlgl.EnableDepthTest();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.SetCullFace(0);
+        System.Numerics.Vector3 eye = camera.Transform.Position;
+        plain.SetEnvironment(environment, eye);
+        instanced.SetEnvironment(environment, eye);
+        engine.Rendering.Collect(camera, items);
+        drawer.Draw(items, new Frustum(camera.ViewProjectionMatrix), eye, ref stats);
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.SetCullFace(1);
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.DisableScissorTest();
+        Rl.Rlgl.Viewport(0, 0, width, height);
+        Ortho(width, height);
+    }
+
+    private void Clear(Camera camera, SceneEnvironment environment, int w, int h)
+    {
+        Rl.Color background = ColorConvert.ToRaylib(camera.BackgroundColor);
+        switch (camera.ClearMode)
+        {
+            case CameraClear.DepthOnly:
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
+            case CameraClear.SolidColor:
+                Rl.Rlgl.ClearColor(background.R, background.G, background.B, 255);
+                Rl.Rlgl.ClearScreenBuffers();
+                break;
+            default:
+                Rl.Rlgl.ClearColor(background.R, background.G, background.B, 255);
+                Rl.Rlgl.ClearScreenBuffers();
+                if (environment.Sky?.Sky is SkyGradient gradient)
+                {
+                    Rl.Rlgl.DisableBackfaceCulling();
+                    sky.Draw(camera, gradient, w, h);
+                    Rl.Rlgl.EnableBackfaceCulling();
+                }
+
+                break;
+        }
+    }
+
+    // raylib's 2D convention: top-left origin, y down, over the current viewport.
+    private static void Ortho(int width, int height)
+    {
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+    }
+}

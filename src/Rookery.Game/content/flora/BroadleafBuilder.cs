@@ -1,0 +1,56 @@
+namespace Rookery.Game.Content.Flora;
+
+using System.Numerics;
+using Rookery.Game.Content.Geometry;
+using Rookery.Platform;
+
+/// <summary>
+/// An oak-like tree: a leaning trunk that forks into a few limbs, each carrying a lumpy clump of
+/// leaves around one big crown. Clumps are darker underneath, as leaves shade each other.
+/// </summary>
+public static class BroadleafBuilder
+{
+    public static TreeModel Build(int seed, int variant)
+    {
+        var random = new ContentRandom(seed, "broadleaf", variant);
+        var b = new MeshBuilder(1024);
+        float height = random.Range(8f, 11.5f);
+        float trunkRadius = random.Range(0.26f, 0.36f);
+        Color32 bark = Tint.Vary(FloraPalette.Bark, random, 0.08f, 0.06f);
+        var lean = new Vector3(random.Signed * 0.5f, 0f, random.Signed * 0.5f);
+        var fork = new Vector3(0f, height * 0.45f, 0f) + lean;
+
+        int trunkStart = b.Mark;
+        Solids.Prism(b, new Vector3(0f, -0.3f, 0f), fork, trunkRadius * 1.15f, trunkRadius * 0.7f, 7, bark, capStart: false);
+        var crown = new Vector3(lean.X * 1.3f, height * 0.7f, lean.Z * 1.3f);
+        Vector3 crownRadii = new Vector3(1f, 0.72f, 1f) * height * random.Range(0.27f, 0.32f);
+
+        int limbs = random.Range(3, 5);
+        float phase = random.Range(0f, MathF.Tau);
+        Span<Vector3> clumps = stackalloc Vector3[limbs];
+        for (int i = 0; i < limbs; i++)
+        {
+            float a = phase + i * MathF.Tau / limbs + random.Signed * 0.4f;
+            float reach = crownRadii.X * random.Range(0.7f, 0.95f);
+            clumps[i] = crown + new Vector3(MathF.Cos(a) * reach, random.Range(-0.35f, 0.15f) * crownRadii.Y, MathF.Sin(a) * reach);
+            Vector3 limbEnd = Vector3.Lerp(fork, clumps[i], 0.75f);
+            Solids.Prism(b, fork - new Vector3(0f, 0.3f, 0f), limbEnd, trunkRadius * 0.55f, trunkRadius * 0.22f, 5, Tint.Scale(bark, 0.92f), capStart: false);
+        }
+
+        b.ShadeByHeight(trunkStart, 0f, 1.8f, 0.55f);
+        b.JitterFaces(trunkStart, random, 0.06f);
+
+        int leafStart = b.Mark;
+        Color32 leaves = Tint.Vary(FloraPalette.Leaves, random, 0.1f, 0.08f);
+        Solids.Blob(b, crown, crownRadii, true, 0.14f, seed + variant * 31, leaves, random, 0.09f);
+        for (int i = 0; i < limbs; i++)
+        {
+            Vector3 r = crownRadii * random.Range(0.45f, 0.6f);
+            Solids.Blob(b, clumps[i], r, false, 0.2f, seed + variant * 31 + i + 1, Tint.Mix(leaves, FloraPalette.LeavesLight, random.Range(0f, 0.3f)), random, 0.1f);
+        }
+
+        b.ShadeByHeight(leafStart, crown.Y - crownRadii.Y, crown.Y + crownRadii.Y * 0.6f, 0.62f);
+        float top = crown.Y + crownRadii.Y;
+        return new TreeModel(TreeKind.Broadleaf, variant, b.ToMesh($"Broadleaf{variant}"), top, trunkRadius, crownRadii.X * 1.3f, Array.Empty<Perch>());
+    }
+}

@@ -1,0 +1,83 @@
+namespace Rookery.Game.Content.Flora;
+
+using System.Numerics;
+using Rookery.Game.Content.Geometry;
+using Rookery.Platform;
+
+/// <summary>
+/// A bleached snag: a crooked trunk with bare limbs that first run out almost level — where the crows
+/// sit — and then turn upwards, with a twig forking off each. The level stretch of every limb is a perch.
+/// </summary>
+public static class DeadTreeBuilder
+{
+    public static TreeModel Build(int seed, int variant)
+    {
+        var random = new ContentRandom(seed, "dead", variant);
+        var b = new MeshBuilder(1024);
+        float height = random.Range(7.5f, 10f);
+        float trunkRadius = random.Range(0.28f, 0.36f);
+        Color32 wood = Tint.Vary(FloraPalette.DeadWood, random, 0.06f, 0.04f);
+        Color32 dark = FloraPalette.DeadWoodDark;
+
+        // The trunk: three crooked segments narrowing upwards.
+        Span<Vector3> spine = stackalloc Vector3[4];
+        Span<float> radius = stackalloc float[4];
+        spine[0] = new Vector3(0f, -0.3f, 0f);
+        radius[0] = trunkRadius * 1.2f;
+        for (int i = 1; i < 4; i++)
+        {
+            spine[i] = new Vector3(random.Signed * 0.45f, height * i / 3f, random.Signed * 0.45f);
+            radius[i] = trunkRadius * (1f - i * 0.27f);
+        }
+
+        int start = b.Mark;
+        for (int i = 0; i < 3; i++)
+        {
+            Solids.Prism(b, spine[i], spine[i + 1], radius[i], radius[i + 1], 6, Tint.Mix(dark, wood, 0.5f + i * 0.2f), Tint.Mix(dark, wood, 0.7f + i * 0.15f), capStart: false, capEnd: i == 2);
+        }
+
+        int limbs = random.Range(5, 8);
+        var perches = new Perch[limbs];
+        float phase = random.Range(0f, 360f);
+        for (int i = 0; i < limbs; i++)
+        {
+            float along = 0.3f + 0.55f * i / (limbs - 1) + random.Signed * 0.04f;
+            Vector3 root = PointOnSpine(spine, along);
+            float rootRadius = trunkRadius * (1f - along * 0.8f) * 0.45f;
+            float yaw = phase + i * 137.5f + random.Signed * 20f;
+            float level = random.Range(4f, 16f);
+            float length = random.Range(1.7f, 2.9f) * (1.15f - along * 0.4f);
+            Vector3 bend = root + Direction(yaw, level) * length;
+            float bendRadius = rootRadius * 0.6f;
+            Solids.Prism(b, root, bend, rootRadius, bendRadius, 5, wood, capStart: false, capEnd: false);
+            Vector3 tip = bend + Direction(yaw + random.Signed * 25f, random.Range(28f, 50f)) * length * random.Range(0.6f, 0.9f);
+            Solids.Prism(b, bend, tip, bendRadius, 0.02f, 5, wood, Tint.Scale(wood, 1.08f), capStart: false);
+            Vector3 twigFrom = Vector3.Lerp(bend, tip, 0.4f);
+            Vector3 twig = twigFrom + Direction(yaw + (random.Chance(0.5f) ? 50f : -50f), random.Range(35f, 65f)) * length * 0.45f;
+            Solids.Prism(b, twigFrom, twig, bendRadius * 0.55f, 0.015f, 4, wood, capStart: false);
+
+            // The crow stands across the level stretch, two thirds of the way out, on top of the wood.
+            Vector3 seat = Vector3.Lerp(root, bend, 0.68f);
+            float seatRadius = rootRadius + (bendRadius - rootRadius) * 0.68f;
+            perches[i] = new Perch(seat + new Vector3(0f, seatRadius * 0.9f, 0f), MathUtil.Wrap360(yaw + (random.Chance(0.5f) ? 90f : -90f)));
+        }
+
+        b.ShadeByHeight(start, 0f, 1.5f, 0.6f);
+        b.JitterFaces(start, random, 0.07f);
+        return new TreeModel(TreeKind.Dead, variant, b.ToMesh($"DeadTree{variant}"), height, trunkRadius, 3f, perches);
+    }
+
+    /// <summary>The unit direction at a yaw (degrees, 0 = +Z, 90 = +X) and an elevation above level.</summary>
+    public static Vector3 Direction(float yawDegrees, float elevationDegrees)
+    {
+        float y = yawDegrees * MathUtil.Deg2Rad, e = elevationDegrees * MathUtil.Deg2Rad;
+        return new Vector3(MathF.Sin(y) * MathF.Cos(e), MathF.Sin(e), MathF.Cos(y) * MathF.Cos(e));
+    }
+
+    private static Vector3 PointOnSpine(ReadOnlySpan<Vector3> spine, float t)
+    {
+        float s = Math.Clamp(t, 0f, 0.999f) * (spine.Length - 1);
+        int i = (int)s;
+        return Vector3.Lerp(spine[i], spine[i + 1], s - i);
+    }
+}

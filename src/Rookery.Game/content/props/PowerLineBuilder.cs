@@ -1,0 +1,100 @@
+namespace Rookery.Game.Content.Props;
+
+using System.Numerics;
+using Rookery.Game.Content.Flora;
+using Rookery.Game.Content.Geometry;
+using Rookery.Platform;
+
+/// <summary>
+/// Wooden poles with a crossarm and three insulators, strung with wires that sag between them.
+/// Wires are a touch thicker than life so they still show as lines across the scope at range.
+/// </summary>
+public static class PowerLineBuilder
+{
+    public const float PoleHeight = 9f;
+    public const float ArmHeight = 8.4f;
+    public const float ArmHalfWidth = 1.1f;
+    public const float Sag = 0.7f;
+    private const int WireSegments = 10;
+    private static readonly float[] WireOffsets = { -0.9f, 0f, 0.9f };
+
+    public static PowerLineModel Build(int seed, ReadOnlySpan<Vector3> poleFeet, string name)
+    {
+        if (poleFeet.Length < 2)
+        {
+            throw new ArgumentException($"a power line needs at least 2 poles, not {poleFeet.Length}", nameof(poleFeet));
+        }
+
+        var random = new ContentRandom(seed, "powerline");
+        var b = new MeshBuilder(poleFeet.Length * 400);
+        var perches = new List<Perch>();
+        Span<Vector3> across = stackalloc Vector3[poleFeet.Length];
+        for (int i = 0; i < poleFeet.Length; i++)
+        {
+            Vector3 along = poleFeet[Math.Min(i + 1, poleFeet.Length - 1)] - poleFeet[Math.Max(i - 1, 0)];
+            along.Y = 0f;
+            along = Vector3.Normalize(along);
+            across[i] = new Vector3(along.Z, 0f, -along.X);
+            AddPole(b, random, poleFeet[i], across[i]);
+            float yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
+            Vector3 arm = poleFeet[i] + new Vector3(0f, ArmHeight + 0.07f, 0f);
+            perches.Add(new Perch(arm + across[i] * (ArmHalfWidth - 0.12f), yaw));
+            perches.Add(new Perch(arm - across[i] * (ArmHalfWidth - 0.12f), yaw + 180f));
+        }
+
+        for (int i = 0; i + 1 < poleFeet.Length; i++)
+        {
+            for (int w = 0; w < WireOffsets.Length; w++)
+            {
+                Vector3 from = Attachment(poleFeet[i], across[i], WireOffsets[w]);
+                Vector3 to = Attachment(poleFeet[i + 1], across[i + 1], WireOffsets[w]);
+                AddWire(b, from, to);
+                Vector3 dir = to - from;
+                float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg + 90f;
+                for (int k = 1; k <= 3; k++)
+                {
+                    float t = k * 0.25f + random.Signed * 0.06f;
+                    perches.Add(new Perch(WirePoint(from, to, t) + new Vector3(0f, 0.02f, 0f), MathUtil.Wrap360(yaw + (random.Chance(0.5f) ? 180f : 0f))));
+                }
+            }
+        }
+
+        return new PowerLineModel(b.ToMesh(name), perches.ToArray());
+    }
+
+    /// <summary>A point on a wire: straight between the ends, dropped by a parabola of the sag.</summary>
+    public static Vector3 WirePoint(Vector3 from, Vector3 to, float t) =>
+        Vector3.Lerp(from, to, t) - new Vector3(0f, Sag * 4f * t * (1f - t), 0f);
+
+    private static Vector3 Attachment(Vector3 foot, Vector3 across, float offset) =>
+        foot + across * offset + new Vector3(0f, ArmHeight + (offset == 0f ? 0.55f : 0.25f), 0f);
+
+    private static void AddPole(MeshBuilder b, ContentRandom random, Vector3 foot, Vector3 across)
+    {
+        int start = b.Mark;
+        Color32 wood = Tint.Vary(PropPalette.PoleWood, random, 0.08f, 0.04f);
+        Vector3 top = foot + new Vector3(0f, PoleHeight, 0f);
+        Solids.Prism(b, foot - new Vector3(0f, 0.3f, 0f), top, 0.16f, 0.12f, 7, wood);
+        Vector3 arm = foot + new Vector3(0f, ArmHeight, 0f);
+        Solids.Beam(b, arm - across * ArmHalfWidth, arm + across * ArmHalfWidth, 0.12f, 0.14f, Tint.Scale(wood, 1.05f));
+        for (int w = 0; w < WireOffsets.Length; w++)
+        {
+            Vector3 seat = foot + across * WireOffsets[w] + new Vector3(0f, w == 1 ? PoleHeight : ArmHeight + 0.07f, 0f);
+            Vector3 cap = Attachment(foot, across, WireOffsets[w]);
+            Solids.Prism(b, seat, cap, 0.05f, 0.035f, 6, PropPalette.Insulator);
+        }
+
+        b.ShadeByHeight(start, foot.Y, foot.Y + 1.2f, 0.6f);
+    }
+
+    private static void AddWire(MeshBuilder b, Vector3 from, Vector3 to)
+    {
+        Vector3 prev = from;
+        for (int s = 1; s <= WireSegments; s++)
+        {
+            Vector3 next = WirePoint(from, to, s / (float)WireSegments);
+            Solids.Prism(b, prev, next, 0.028f, 0.028f, 3, PropPalette.Wire, capStart: false, capEnd: false);
+            prev = next;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Rookery.Game.Content.Props;
+
+using System.Numerics;
+using Rookery.Game.Content.Geometry;
+using Rookery.Platform;
+
+/// <summary>A boulder: a squat faceted lump sunk into the ground, with moss on the faces that look up.</summary>
+public static class RockBuilder
+{
+    public static Mesh Build(int seed, int variant)
+    {
+        var random = new ContentRandom(seed, "rock", variant);
+        var b = new MeshBuilder(256);
+        float size = random.Range(0.7f, 1.6f);
+        var radii = new Vector3(size * random.Range(0.9f, 1.3f), size * random.Range(0.55f, 0.8f), size * random.Range(0.8f, 1.1f));
+        Color32 stone = Tint.Vary(PropPalette.Stone, random, 0.1f, 0.05f);
+        Solids.Blob(b, new Vector3(0f, radii.Y * 0.55f, 0f), radii, true, 0.2f, seed + variant * 13, stone, random, 0.08f);
+
+        // Moss grows on the upward faces; the flat normal of each face is its own in this mesh.
+        for (int i = 0; i + 2 < b.VertexCount; i += 3)
+        {
+            float up = b.GetNormal(i).Y;
+            float moss = TerrainMoss(up, random.Value);
+            for (int k = 0; k < 3; k++)
+            {
+                b.SetColor(i + k, Tint.Mix(b.GetColor(i + k), PropPalette.Moss, moss));
+            }
+        }
+
+        b.ShadeByHeight(0, 0f, radii.Y * 0.6f, 0.6f);
+        return b.ToMesh($"Rock{variant}");
+    }
+
+    private static float TerrainMoss(float up, float noise) => Math.Clamp((up - 0.55f) * 2.2f, 0f, 1f) * (0.45f + 0.4f * noise);
+}

@@ -45,6 +45,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public bool CloseRequested { get; private set; }
 
+    /// <summary>False while the player is in another window or the game is minimised.</summary>
+    public bool Focused => focused;
+
     /// <summary>Window size in screen units (what mouse positions are measured in).</summary>
     public int Width => Rl.Raylib.GetScreenWidth();
 

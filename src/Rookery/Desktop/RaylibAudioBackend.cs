@@ -4,11 +4,15 @@ using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
-/// The engine's sound through raylib's audio device. Without a device (a server, a CI box) it says so
-/// once and stays silent: raylib crashes on some calls with invalid sounds, so nothing reaches it then.
+/// The engine's sound through raylib's audio device. Each clip is uploaded once; a one-shot voice plays an
+/// alias of it, a looping voice a music stream (raylib's sounds cannot loop without a gap). Without a device
+/// (a server, a CI box without a null sound card) it says so once and keeps time for each voice instead, so
+/// the game behaves the same in silence; raylib crashes on some calls with invalid sounds, so none reach it.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
+    private Voice[] voices = new Voice[AudioSystem.MaxVoices];
     private bool open;
 
     public RaylibAudioBackend()
@@ -24,17 +28,227 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>True while sound reaches a device.</summary>
     public bool HasDevice => open;
 
-    /// <summary>Once a frame: keeps streamed voices fed.</summary>
-    public void Update()
+    public void Play(int voice, in VoiceStart start)
     {
+        ref Voice v = ref Slot(voice);
+        Release(ref v);
+        v.Active = true;
+        v.Paused = false;
+        v.Loop = start.Loop;
+        v.Remaining = start.Loop ? float.PositiveInfinity : (start.Clip.Length - start.StartTime) / MathF.Max(start.Pitch, 1e-3f);
+        if (!open)
+        {
+            return;
+        }
+
+        ClipSounds sounds = Upload(start.Clip);
+        if (start.Loop && sounds.TryTakeMusic(out Rl.Music music))
+        {
+            v.Owner = sounds;
+            v.IsMusic = true;
+            v.Music = music;
+            Apply(ref v, start.Volume, start.Pitch, start.Pan);
+            Rl.Raylib.PlayMusicStream(music);
+            if (start.StartTime > 0f)
+            {
+                Rl.Raylib.SeekMusicStream(music, start.StartTime);
+            }
+        }
+        else if (sounds.TryTakeSound(out Rl.Sound sound))
+        {
+            // raylib sounds cannot start part-way in; a one-shot asked to starts at its beginning.
+            v.Owner = sounds;
+            v.IsMusic = false;
+            v.Sound = sound;
+            Apply(ref v, start.Volume, start.Pitch, start.Pan);
+            Rl.Raylib.PlaySound(sound);
+        }
     }
 
-    public void Dispose()
+    public void Stop(int voice)
     {
+        ref Voice v = ref Slot(voice);
+        Release(ref v);
+    }
+
+    public void Pause(int voice)
+    {
+        ref Voice v = ref Slot(voice);
+        v.Paused = true;
+        if (v.Owner != null)
+        {
+            if (v.IsMusic)
+            {
+                Rl.Raylib.PauseMusicStream(v.Music);
+            }
+            else
+            {
+                Rl.Raylib.PauseSound(v.Sound);
+            }
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        ref Voice v = ref Slot(voice);
+        v.Paused = false;
+        if (v.Owner != null)
+        {
+            if (v.IsMusic)
+            {
+                Rl.Raylib.ResumeMusicStream(v.Music);
+            }
+            else
+            {
+                Rl.Raylib.ResumeSound(v.Sound);
+            }
+        }
+    }
+
+    public void SetVoice(int voice, float volume, float pitch, float pan)
+    {
+        ref Voice v = ref Slot(voice);
+        if (v.Owner != null)
+        {
+            Apply(ref v, volume, pitch, pan);
+        }
+    }
+
+    public bool IsVoiceActive(int voice)
+    {
+        ref Voice v = ref Slot(voice);
+        if (!v.Active)
+        {
+            return false;
+        }
+
+        if (v.Owner == null)
+        {
+            // Silent: the voice lasts as long as its clip would have.
+            return v.Loop || v.Remaining > 0f;
+        }
+
+        return v.IsMusic ? Rl.Raylib.IsMusicStreamPlaying(v.Music) : Rl.Raylib.IsSoundPlaying(v.Sound);
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref Voice v = ref voices[i];
+            if (!v.Active || v.Paused)
+            {
+                continue;
+            }
+
+            v.Remaining -= deltaSeconds;
+            if (v.IsMusic && v.Owner != null)
+            {
+                // Streams are fed from the game thread: once a frame, or they run dry and go quiet.
+                Rl.Raylib.UpdateMusicStream(v.Music);
+            }
+        }
+    }
+
+    public void Shutdown()
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            Release(ref voices[i]);
+        }
+
+        foreach (ClipSounds sounds in clips.Values)
+        {
+            sounds.Dispose();
+        }
+
+        clips.Clear();
         if (open)
         {
             open = false;
             Rl.Raylib.CloseAudioDevice();
         }
+    }
+
+    public void Dispose() => Shutdown();
+
+    /// <summary>raylib's pan runs from 1 (left) to 0 (right); ours from -1 (left) to 1 (right).</summary>
+    internal static float ToRaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
+
+    private static void Apply(ref Voice v, float volume, float pitch, float pan)
+    {
+        float rlPan = ToRaylibPan(pan);
+        float rate = MathF.Max(pitch, 0.01f);
+        if (v.IsMusic)
+        {
+            Rl.Raylib.SetMusicVolume(v.Music, Math.Clamp(volume, 0f, 1f));
+            Rl.Raylib.SetMusicPitch(v.Music, rate);
+            Rl.Raylib.SetMusicPan(v.Music, rlPan);
+        }
+        else
+        {
+            Rl.Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
+            Rl.Raylib.SetSoundPitch(v.Sound, rate);
+            Rl.Raylib.SetSoundPan(v.Sound, rlPan);
+        }
+    }
+
+    private static void Release(ref Voice v)
+    {
+        if (v.Owner != null)
+        {
+            if (v.IsMusic)
+            {
+                v.Owner.ReturnMusic(v.Music);
+            }
+            else
+            {
+                v.Owner.ReturnSound(v.Sound);
+            }
+        }
+
+        v = default;
+    }
+
+    private ClipSounds Upload(AudioClip clip)
+    {
+        if (!clips.TryGetValue(clip, out ClipSounds? sounds))
+        {
+            sounds = new ClipSounds(clip);
+            clips.Add(clip, sounds);
+            if (!sounds.IsValid)
+            {
+                Log.Warning($"Sound '{clip.Name}' could not be loaded by the audio device; it stays silent.");
+            }
+        }
+
+        return sounds;
+    }
+
+    private ref Voice Slot(int voice)
+    {
+        if (voice < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(voice), $"voice {voice} is not a voice id");
+        }
+
+        if (voice >= voices.Length)
+        {
+            Array.Resize(ref voices, Math.Max(voice + 1, voices.Length * 2));
+        }
+
+        return ref voices[voice];
+    }
+
+    private struct Voice
+    {
+        public bool Active;
+        public bool Paused;
+        public bool Loop;
+        public bool IsMusic;
+        public float Remaining;
+        public ClipSounds? Owner;
+        public Rl.Sound Sound;
+        public Rl.Music Music;
     }
 }

@@ -15,6 +15,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly LogicalScreen screen = new();
     private readonly WorldRenderer world;
     private readonly FontSet fonts;
+    private readonly PlayerInput input = new();
     private bool firstFrameLogged;
     private bool disposed;
 
@@ -59,7 +60,16 @@ public sealed class RaylibPresenter : IPresenter
 
     public void BeginFrame(Engine engine, bool acceptPlayerInput)
     {
-        window.Poll(engine, cursorLocked: false);
+        window.Poll(engine, engine.Input.CursorLocked);
+        if (acceptPlayerInput && window.Focused)
+        {
+            Letterbox box = Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, window.Width, window.Height);
+            input.Queue(engine.Input, box, engine.Screen.Width, engine.Screen.Height);
+        }
+        else
+        {
+            input.ReleaseAll(engine.Input);
+        }
     }
 
     public void Present(Engine engine)
@@ -67,7 +77,6 @@ public sealed class RaylibPresenter : IPresenter
         screen.Begin(engine.Screen.Width, engine.Screen.Height);
         world.Draw(engine, screen.Width, screen.Height);
         screen.EndAndShow(window.Width, window.Height);
-        audio.Update();
         if (!firstFrameLogged)
         {
             firstFrameLogged = true;

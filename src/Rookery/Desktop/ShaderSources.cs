@@ -1,9 +1,9 @@
 namespace Rookery.Desktop;
 
 /// <summary>
-/// The GLSL we draw with (OpenGL 3.3, which is what the desktop raylib builds target). Light is worked
-/// out per vertex, because the software renderer is short of fragment time long before vertex time on
-/// a full-screen forest; fog is finished per pixel from the interpolated distance.
+/// The GLSL we draw with (OpenGL 3.3, which is what the desktop raylib builds target). The sun's light is
+/// worked out per vertex (our surfaces are flat-shaded low-poly, so nothing is lost and the software
+/// renderer saves fragment time); fog is per pixel, from the interpolated offset to the eye.
 /// </summary>
 internal static class ShaderSources
 {
@@ -15,7 +15,7 @@ internal static class ShaderSources
         uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragDistance;
+        out vec3 fragFromEye;
 
         void shade(vec3 world, vec3 normal)
         {
@@ -23,7 +23,7 @@ internal static class ShaderSources
             vec3 light = mix(ambientColor + sunColor * sun, vec3(1.0), unlit);
             fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             fragTexCoord = vertexTexCoord;
-            fragDistance = distance(world, viewPosition);
+            fragFromEye = world - viewPosition;
         }
         """;
 
@@ -67,7 +67,7 @@ internal static class ShaderSources
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragDistance;
+        in vec3 fragFromEye;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
@@ -77,7 +77,8 @@ internal static class ShaderSources
         void main()
         {
             vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float clear = exp(-fogDensity * fragDistance);
+            // The distance itself is per pixel: interpolated per vertex it would fog a big ground quad evenly.
+            float clear = exp(-fogDensity * length(fragFromEye));
             finalColor = vec4(mix(fogColor, color.rgb, clear), color.a);
         }
         """;

@@ -127,6 +127,7 @@ public sealed class Engine : IDisposable
         Tick(Lifecycle.LateFrame, TickKind.LateFrame);
         Ui.BeginGuiPass();
         Tick(Lifecycle.Gui, TickKind.Gui);
+        Ui.EndGuiPass();
         Audio.Update();
         EndOfFrame();
         Input.EndFrame();

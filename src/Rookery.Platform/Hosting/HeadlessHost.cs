@@ -100,6 +100,78 @@ public sealed class HeadlessHost : IDisposable
         return World.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}' in scene '{Scene.Name}'");
     }
 
+    // Scripted input below takes logical pixels measured from the TOP-left corner of the screen, the way a script
+    // author reads a screenshot; the engine's touches count from the bottom, so y is flipped on the way in.
+    // Touch/TouchDown/TouchMove/TouchUp only queue: the next Step applies them. Tap, Drag, PressKey and Click step.
+
+    /// <summary>Puts a free finger down at (x, y from the top) and returns its id; seen from the next frame.</summary>
+    public int Touch(float x, float y)
+    {
+        int id = Engine.Input.FreeFingerId();
+        TouchDown(id, x, y);
+        return id;
+    }
+
+    /// <summary>Puts this finger down at (x, y from the top); seen from the next frame.</summary>
+    public void TouchDown(int fingerId, float x, float y) => Engine.Input.PointerDown(fingerId, x, Engine.Screen.Height - y);
+
+    /// <summary>Moves this finger to (x, y from the top); seen from the next frame.</summary>
+    public void TouchMove(int fingerId, float x, float y) => Engine.Input.PointerMove(fingerId, x, Engine.Screen.Height - y);
+
+    /// <summary>Lifts this finger at (x, y from the top); seen from the next frame.</summary>
+    public void TouchUp(int fingerId, float x, float y) => Engine.Input.PointerUp(fingerId, x, Engine.Screen.Height - y);
+
+    /// <summary>A tap at (x, y from the top): finger down, one frame, finger up, one frame.</summary>
+    public void Tap(float x, float y)
+    {
+        int id = Touch(x, y);
+        Step();
+        TouchUp(id, x, y);
+        Step();
+    }
+
+    /// <summary>Drags a finger from (x1, y1) to (x2, y2), both from the top, moving every frame for <paramref name="seconds"/>.</summary>
+    public void Drag(float x1, float y1, float x2, float y2, float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / Options.FrameLength));
+        int id = Touch(x1, y1);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            float t = (float)i / frames;
+            TouchMove(id, x1 + (x2 - x1) * t, y1 + (y2 - y1) * t);
+            Step();
+        }
+
+        TouchUp(id, x2, y2);
+        Step();
+    }
+
+    /// <summary>Presses a key: down in the next frame, up in the one after.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Engine.Input.KeyDown(key);
+        Step();
+        Engine.Input.KeyUp(key);
+        Step();
+    }
+
+    /// <summary>
+    /// Taps the middle of the Button on the active object of this name, the way a player would. Fails with the reason
+    /// when there is no such button, it is switched off or not interactable, something covers it, or the tap did not click it.
+    /// </summary>
+    public void Click(string objectName)
+    {
+        Engine.MakeCurrent();
+        Button button = ClickTarget.Find(Engine, objectName, out var centre);
+        int before = button.ClickCount;
+        Tap(centre.X, Engine.Screen.Height - centre.Y);
+        if (button.ClickCount == before)
+        {
+            throw new InvalidOperationException($"tapped '{objectName}' at its centre but it did not click");
+        }
+    }
+
     public void Dispose() => Engine.Dispose();
 
     private void ThrowOnNewScriptErrors()

@@ -1,14 +1,169 @@
 namespace Rookery.Platform;
 
-/// <summary>Touches, keys and virtual buttons as the game sees them this frame.</summary>
+using System.Numerics;
+
+/// <summary>
+/// Touches, keys and virtual buttons as the game sees them this frame, and the queue the host fills between frames.
+/// Hosts report pointer positions in logical pixels measured from the BOTTOM-left corner of the logical screen
+/// (y up); a window host converts from its top-left window coordinates first. Events are applied in the order they
+/// arrive when the next frame begins. A finger pressed and lifted before a frame still shows one frame as Began and
+/// the next as Ended; a key pressed and released before a frame reads as down in that frame and up in the next.
+/// Hosts call these methods on the game's thread, between frames.
+/// </summary>
 public sealed class InputState
 {
+    private readonly KeyboardState keys = new();
+    private readonly TouchTracker touches = new();
+    private readonly List<int> hostFingersDown = new();
+    private List<RawEvent> queue = new();
+    private List<RawEvent> carried = new();
+    private List<RawEvent> nextCarried = new();
+    private Vector2 reportedMouse;
+
+    public InputState()
+    {
+        Buttons = new VirtualButtons();
+    }
+
+    /// <summary>The named buttons "Jump", "Submit", "Cancel" and whatever the game adds.</summary>
+    public VirtualButtons Buttons { get; }
+
+    public int TouchCount => touches.Count;
+
+    /// <summary>The host hides the pointer and keeps it in the window while this is set (desktop aiming).</summary>
+    public bool CursorLocked { get; set; }
+
+    /// <summary>The mouse pointer in logical pixels, y up, as of the start of this frame.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>True once the host has reported a mouse.</summary>
+    public bool MousePresent { get; private set; }
+
+    /// <summary>True while any key is held.</summary>
+    public bool AnyKey => keys.AnyKey;
+
+    /// <summary>True in a frame where some key went down.</summary>
+    public bool AnyKeyDown => keys.AnyKeyDown;
+
+    /// <summary>Touch <paramref name="index"/> of this frame, 0 to <see cref="TouchCount"/> - 1, oldest first.</summary>
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touches.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"touch {index} asked for, but there are {touches.Count} this frame");
+        }
+
+        return touches[index];
+    }
+
+    /// <summary>The touch of this finger this frame, if it is on the screen (or just left it).</summary>
+    public bool TryGetTouch(int fingerId, out Touch touch)
+    {
+        int slot = touches.SlotOf(fingerId);
+        touch = slot >= 0 ? touches[slot] : default;
+        return slot >= 0;
+    }
+
+    public bool GetKeyDown(KeyCode key) => keys.WentDown(key);
+
+    public bool GetKey(KeyCode key) => keys.IsHeld(key);
+
+    public bool GetKeyUp(KeyCode key) => keys.CameUp(key);
+
+    /// <summary>True in the frame any key of the named button went down.</summary>
+    public bool GetButtonDown(string name) => keys.AnyWentDown(Buttons.KeysOf(name));
+
+    public bool GetButton(string name) => keys.AnyHeld(Buttons.KeysOf(name));
+
+    public bool GetButtonUp(string name) => keys.AnyCameUp(Buttons.KeysOf(name));
+
+    /// <summary>Host: a finger (or mouse button) went down at (x, y), logical pixels, y up from the bottom edge.</summary>
+    public void PointerDown(int fingerId, float x, float y)
+    {
+        if (!hostFingersDown.Contains(fingerId))
+        {
+            hostFingersDown.Add(fingerId);
+        }
+
+        queue.Add(new RawEvent(RawEventKind.PointerDown, fingerId, new Vector2(x, y), KeyCode.None));
+    }
+
+    /// <summary>Host: a finger that is down moved to (x, y), logical pixels, y up.</summary>
+    public void PointerMove(int fingerId, float x, float y) =>
+        queue.Add(new RawEvent(RawEventKind.PointerMove, fingerId, new Vector2(x, y), KeyCode.None));
+
+    /// <summary>Host: the finger was lifted at (x, y), logical pixels, y up.</summary>
+    public void PointerUp(int fingerId, float x, float y)
+    {
+        hostFingersDown.Remove(fingerId);
+        queue.Add(new RawEvent(RawEventKind.PointerUp, fingerId, new Vector2(x, y), KeyCode.None));
+    }
+
+    /// <summary>Host: the system took the touch away; it ends where it was, without counting as a lift.</summary>
+    public void PointerCancel(int fingerId)
+    {
+        hostFingersDown.Remove(fingerId);
+        queue.Add(new RawEvent(RawEventKind.PointerCancel, fingerId, default, KeyCode.None));
+    }
+
+    public void KeyDown(KeyCode key) => queue.Add(new RawEvent(RawEventKind.KeyDown, 0, default, KeyboardState.Check(key)));
+
+    public void KeyUp(KeyCode key) => queue.Add(new RawEvent(RawEventKind.KeyUp, 0, default, KeyboardState.Check(key)));
+
+    /// <summary>Host: where the mouse pointer is, logical pixels, y up. Seen by the game from the next frame.</summary>
+    public void SetMousePosition(float x, float y)
+    {
+        reportedMouse = new Vector2(x, y);
+        MousePresent = true;
+    }
+
+    /// <summary>The lowest finger number the host has not got down, for scripted touches.</summary>
+    internal int FreeFingerId()
+    {
+        int id = 0;
+        while (hostFingersDown.Contains(id))
+        {
+            id++;
+        }
+
+        return id;
+    }
+
     /// <summary>Turns the events the host queued since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
+        touches.BeginFrame();
+        keys.BeginFrame();
+        MousePosition = reportedMouse;
+
+        // Events that had to wait for a fresh frame go first, then the new ones, all in arrival order.
+        nextCarried.Clear();
+        for (int i = 0; i < carried.Count; i++)
+        {
+            Apply(carried[i]);
+        }
+
+        for (int i = 0; i < queue.Count; i++)
+        {
+            Apply(queue[i]);
+        }
+
+        carried.Clear();
+        queue.Clear();
+        (carried, nextCarried) = (nextCarried, carried);
     }
 
+    /// <summary>Nothing to settle: events the host queues during a frame simply wait for the next one.</summary>
     internal void EndFrame()
     {
+    }
+
+    private void Apply(RawEvent e)
+    {
+        bool applied = e.IsKey ? keys.Apply(e) : touches.Apply(e);
+        if (!applied)
+        {
+            nextCarried.Add(e);
+        }
     }
 }

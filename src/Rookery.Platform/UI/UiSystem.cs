@@ -1,22 +1,139 @@
 namespace Rookery.Platform;
 
-/// <summary>Canvases, pointer routing to widgets, and the immediate-mode GUI draw list.</summary>
+using System.Numerics;
+
+/// <summary>
+/// Canvases, pointer routing to widgets, and the immediate-mode GUI draw list. Once a frame, after input, the
+/// engine routes touches to widgets (<see cref="RoutePointers"/>); game code then asks
+/// <see cref="IsPointerOverUi"/> before treating a touch as its own. After the frame the host draws
+/// <see cref="CollectDrawables"/> and then <see cref="GuiDrawList"/> on top.
+/// </summary>
 public sealed class UiSystem
 {
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> ordered = new();
+
     internal UiSystem(Engine engine)
     {
         Engine = engine;
+        Router = new PointerRouter(this);
+        Gui = new GuiPass(this);
     }
 
     internal Engine Engine { get; }
 
+    internal PointerRouter Router { get; }
+
+    internal GuiPass Gui { get; }
+
+    internal UiTree Tree { get; } = new();
+
+    public int CanvasCount => canvases.Count;
+
+    /// <summary>What the OnGui hooks drew this frame, in order; GUI coordinates (top-left origin, y down).</summary>
+    public IReadOnlyList<GuiDrawCommand> GuiDrawList => Gui.Commands;
+
+    /// <summary>
+    /// Clears <paramref name="into"/> and fills it with what the widgets show, in draw order (first drawn first):
+    /// canvases by sort order, and inside each parents before children, earlier siblings before later ones.
+    /// Rectangles are logical pixels from the bottom-left corner. Returns the count.
+    /// </summary>
+    public int CollectDrawables(List<UiDrawItem> into)
+    {
+        into.Clear();
+        UiTree tree = RebuiltTree();
+        for (int i = 0; i < tree.Count; i++)
+        {
+            UiEntry e = tree[i];
+            if (e.Element.TryDraw(e, out UiDrawItem item))
+            {
+                into.Add(item);
+            }
+        }
+
+        return into.Count;
+    }
+
+    /// <summary>
+    /// True when this finger's touch went down on a widget or a GUI button, for as long as the touch lasts
+    /// (its Ended frame included): the game should not aim or shoot with it.
+    /// </summary>
+    public bool IsPointerOverUi(int fingerId)
+    {
+        int r = Router.RecordOf(fingerId);
+        return r >= 0 && Router[r].OverUi;
+    }
+
+    /// <summary>The top-most element that would take a touch at this screen point (logical pixels, y up), or null.</summary>
+    public UiElement? WidgetUnder(float x, float y)
+    {
+        UiTree tree = RebuiltTree();
+        int hit = tree.HitTest(new Vector2(x, y));
+        return hit >= 0 ? tree[hit].Element : null;
+    }
+
+    /// <summary>The button, slider or toggle a touch at this point would work, or null.</summary>
+    public Selectable? SelectableUnder(float x, float y)
+    {
+        UiTree tree = RebuiltTree();
+        return tree.SelectableAt(tree.HitTest(new Vector2(x, y)));
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
     /// <summary>Routes this frame's touches to the top-most interactable widget.</summary>
     internal void RoutePointers()
     {
+        Tree.Invalidate();
+        Router.Route(Engine.Input);
     }
 
     /// <summary>Starts a new GUI pass: the draw list is rebuilt by the components' GUI hooks.</summary>
-    internal void BeginGuiPass()
+    internal void BeginGuiPass() => Gui.Begin();
+
+    internal void EndGuiPass() => Gui.End();
+
+    /// <summary>The tree as of now, built once per routing pass unless a widget event may have changed it.</summary>
+    internal UiTree FreshTree()
     {
+        if (!Tree.IsFresh)
+        {
+            Build();
+        }
+
+        return Tree;
+    }
+
+    private UiTree RebuiltTree()
+    {
+        Build();
+        return Tree;
+    }
+
+    private void Build()
+    {
+        // Sort orders may change at any time; an insertion sort of a handful of canvases is cheap and stable.
+        ordered.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            int at = ordered.Count;
+            while (at > 0 && ordered[at - 1].SortOrder > c.SortOrder)
+            {
+                at--;
+            }
+
+            ordered.Insert(at, c);
+        }
+
+        Tree.Build(ordered, UiLayout.Screen(Engine));
     }
 }

@@ -1,0 +1,54 @@
+namespace Rookery.Platform;
+
+using System.Numerics;
+
+/// <summary>
+/// The running engine's touches and keys, for game code. Touch positions are logical pixels measured from the
+/// bottom-left corner of the screen (y up). Ask <see cref="UiSystem.IsPointerOverUi"/> before treating a touch as
+/// aiming or shooting: a finger that went down on a widget belongs to the UI.
+/// </summary>
+public static class Input
+{
+    private static InputState State => Engine.Current.Input;
+
+    public static int TouchCount => State.TouchCount;
+
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    public static bool TryGetTouch(int fingerId, out Touch touch) => State.TryGetTouch(fingerId, out touch);
+
+    /// <summary>True only in the frame the key went down.</summary>
+    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(KeyCode key) => State.GetKey(key);
+
+    /// <summary>True only in the frame the key came up.</summary>
+    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+
+    public static bool AnyKey => State.AnyKey;
+
+    public static bool AnyKeyDown => State.AnyKeyDown;
+
+    /// <summary>True in the frame a key of the named virtual button ("Jump", "Submit", "Cancel"…) went down.</summary>
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+
+    public static bool GetButton(string name) => State.GetButton(name);
+
+    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+
+    /// <summary>The table of virtual buttons; <c>Input.Buttons.Map("Scope", KeyCode.Z)</c> adds one.</summary>
+    public static VirtualButtons Buttons => State.Buttons;
+
+    /// <summary>Asks the host to hide the pointer and keep it in the window.</summary>
+    public static bool CursorLocked
+    {
+        get => State.CursorLocked;
+        set => State.CursorLocked = value;
+    }
+
+    /// <summary>The mouse pointer in logical pixels, y up; (0, 0) until the host reports a mouse.</summary>
+    public static Vector2 MousePosition => State.MousePosition;
+
+    public static bool MousePresent => State.MousePresent;
+}

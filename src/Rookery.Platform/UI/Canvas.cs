@@ -1,0 +1,22 @@
+namespace Rookery.Platform;
+
+/// <summary>
+/// The root of a piece of UI, drawn over the 3D view. Its rectangle is the whole logical screen; the widgets
+/// below it lay out inside that. Canvases draw by <see cref="SortOrder"/> (higher on top; equal ones in the order
+/// they started running), and a canvas below another canvas draws in its own slot instead of its parent's.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>The size the canvas lays out for: the logical screen.</summary>
+    public int ReferenceWidth => (SceneObject.Engine ?? Engine.Current).Screen.Width;
+
+    public int ReferenceHeight => (SceneObject.Engine ?? Engine.Current).Screen.Height;
+
+    protected internal override void OnActivate() => SceneObject.Engine?.Ui.Register(this);
+
+    protected internal override void OnDeactivate() => SceneObject.Engine?.Ui.Unregister(this);
+
+    internal override void OnRemoved() => SceneObject.Engine?.Ui.Unregister(this);
+}

@@ -252,53 +252,13 @@ public sealed class Animation : Component
             pace = animator.Speed;
         }
 
-        Advance(Time.DeltaTime * pace);
-        mixer.Sample();
-    }
-
-    private void Advance(float dt)
-    {
+        float dt = Time.DeltaTime * pace;
         for (int i = 0; i < states.Count; i++)
         {
-            AnimationState s = states[i];
-            if (!s.Enabled)
-            {
-                continue;
-            }
-
-            if (s.Fading)
-            {
-                s.AdvanceFade(dt);
-                if (!s.Enabled)
-                {
-                    continue;
-                }
-            }
-
-            float t = s.Time + dt * s.Speed;
-            float length = s.Length;
-            switch (s.Wrap)
-            {
-                case AnimationWrap.Loop:
-                    t %= length;
-                    s.Time = t < 0f ? t + length : t;
-                    break;
-                case AnimationWrap.ClampForever:
-                    s.Time = Math.Clamp(t, 0f, length);
-                    break;
-                default:
-                    if ((s.Speed >= 0f && t >= length) || (s.Speed < 0f && t <= 0f))
-                    {
-                        s.Halt();
-                    }
-                    else
-                    {
-                        s.Time = t;
-                    }
-
-                    break;
-            }
+            states[i].Advance(dt);
         }
+
+        mixer.Sample();
     }
 
     private AnimationState? Find(string name)

@@ -118,8 +118,49 @@ public sealed class AnimationState
         }
     }
 
-    /// <summary>Moves the weight along its fade; false when the fade ended this state.</summary>
-    internal void AdvanceFade(float dt)
+    /// <summary>One frame of <paramref name="dt"/> scaled seconds: the fade moves on, then the time, wrapped as the clip says.</summary>
+    internal void Advance(float dt)
+    {
+        if (!enabled)
+        {
+            return;
+        }
+
+        if (Fading)
+        {
+            AdvanceFade(dt);
+            if (!enabled)
+            {
+                return;
+            }
+        }
+
+        float length = Clip.Length;
+        float t = time + dt * speed;
+        switch (Wrap)
+        {
+            case AnimationWrap.Loop:
+                t %= length;
+                time = t < 0f ? t + length : t;
+                break;
+            case AnimationWrap.ClampForever:
+                time = Math.Clamp(t, 0f, length);
+                break;
+            default:
+                if ((speed >= 0f && t >= length) || (speed < 0f && t <= 0f))
+                {
+                    Halt();
+                }
+                else
+                {
+                    time = t;
+                }
+
+                break;
+        }
+    }
+
+    private void AdvanceFade(float dt)
     {
         weight = MathUtil.MoveTowards(weight, TargetWeight, FadeRate * dt);
         if (weight != TargetWeight)

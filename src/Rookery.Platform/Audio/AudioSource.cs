@@ -143,10 +143,7 @@ public sealed class AudioSource : Component
     {
         IsPaused = false;
         startTime = 0f;
-        if (SceneObject.Engine != null)
-        {
-            SceneObject.Engine.Audio.StopVoicesOf(this);
-        }
+        SceneObject.Engine?.Audio.StopVoicesOf(this);
     }
 
     internal void MainVoiceEnded()
@@ -157,16 +154,15 @@ public sealed class AudioSource : Component
 
     protected internal override void OnActivate()
     {
-        SceneObject.Engine?.Audio.Register(this);
         if (PlayOnAwake && Clip != null)
         {
             Play();
         }
     }
 
-    protected internal override void OnDeactivate() => SceneObject.Engine?.Audio.Unregister(this);
+    protected internal override void OnDeactivate() => SceneObject.Engine?.Audio.StopVoicesOf(this);
 
-    internal override void OnRemoved() => SceneObject.Engine?.Audio.Unregister(this);
+    internal override void OnRemoved() => SceneObject.Engine?.Audio.StopVoicesOf(this);
 
     private bool CanPlay(AudioClip? clip, string what)
     {

@@ -3,7 +3,7 @@ namespace Rookery.Platform;
 using System.Numerics;
 
 /// <summary>
-/// The engine's sound: the running sources and listeners and the voices they have going, over a backend the
+/// The engine's sound: the running listeners and the voices that sources and one-shots have going, over a backend the
 /// host supplies. Once a frame, after the game has ticked, <see cref="Update"/> lets the backend advance,
 /// retires voices that played out, and works out each voice's volume, pitch and pan from its source and the
 /// active listener; the backend hears only what changed. Sound runs on unscaled time: bullet time does not
@@ -14,12 +14,8 @@ public sealed class AudioSystem
     /// <summary>Voices at once; when all are busy a new sound takes over the oldest one-shot.</summary>
     public const int MaxVoices = 128;
 
-    private const float PointMinDistance = 1f;
-    private const float PointMaxDistance = 500f;
-
     private readonly List<AudioListener> listeners = new();
-    private readonly List<AudioSource> sources = new();
-    private AudioVoice[] voices = Array.Empty<AudioVoice>();
+    private readonly VoicePool voices = new();
     private float masterVolume = 1f;
     private long startCount;
     private bool shutDown;
@@ -46,26 +42,12 @@ public sealed class AudioSystem
     /// <summary>The first running listener; positional sound is heard from it (from nowhere in particular without one).</summary>
     public AudioListener? ActiveListener => listeners.Count > 0 ? listeners[0] : null;
 
-    public int ActiveVoiceCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < voices.Length; i++)
-            {
-                if (voices[i].InUse)
-                {
-                    n++;
-                }
-            }
-
-            return n;
-        }
-    }
+    /// <summary>Sounds playing or about to start.</summary>
+    public int ActiveVoiceCount => voices.InUseCount;
 
     internal Engine Engine { get; }
 
-    /// <summary>A one-shot heard from a fixed point: full 3D, logarithmic fall-off from 1 to 500 units.</summary>
+    /// <summary>A one-shot heard from a fixed point: fully placed, logarithmic fall-off from 1 to 500 units.</summary>
     public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -82,20 +64,6 @@ public sealed class AudioSystem
     }
 
     internal void Unregister(AudioListener listener) => listeners.Remove(listener);
-
-    internal void Register(AudioSource source)
-    {
-        if (!sources.Contains(source))
-        {
-            sources.Add(source);
-        }
-    }
-
-    internal void Unregister(AudioSource source)
-    {
-        StopVoicesOf(source);
-        sources.Remove(source);
-    }
 
     /// <summary>Starts (or restarts) the source's own clip; returns its voice, or -1 when none was free.</summary>
     internal int PlayMain(AudioSource source, AudioClip clip, float startTime)
@@ -121,7 +89,7 @@ public sealed class AudioSystem
     /// <summary>Stops the source's clip and all its one-shots.</summary>
     internal void StopVoicesOf(AudioSource source)
     {
-        for (int i = 0; i < voices.Length; i++)
+        for (int i = 0; i < voices.Capacity; i++)
         {
             if (voices[i].InUse && voices[i].Source == source)
             {
@@ -144,7 +112,7 @@ public sealed class AudioSystem
         Vector3 ear = listener?.Transform.Position ?? Vector3.Zero;
         Quaternion facing = listener?.Transform.Rotation ?? Quaternion.Identity;
         bool globalPause = Paused || Engine.IsPaused;
-        for (int i = 0; i < voices.Length; i++)
+        for (int i = 0; i < voices.Capacity; i++)
         {
             AudioVoice v = voices[i];
             if (v.InUse && Advance(v, dt))
@@ -162,7 +130,7 @@ public sealed class AudioSystem
             return;
         }
 
-        for (int i = 0; i < voices.Length; i++)
+        for (int i = 0; i < voices.Capacity; i++)
         {
             if (voices[i].InUse)
             {
@@ -218,25 +186,11 @@ public sealed class AudioSystem
 
     private void Send(AudioVoice v, bool hasListener, Vector3 ear, Quaternion facing, bool globalPause)
     {
-        AudioSource? s = v.Source;
-        float spatial = s?.SpatialBlend ?? 1f;
-        Vector3 position = s?.Transform.Position ?? v.Point;
-        float volume = s == null ? v.VolumeScale : s.Mute ? 0f : s.Volume * (v.IsMain ? 1f : v.VolumeScale);
-        float pan = s?.PanStereo ?? 0f;
-        float pitch = s?.Pitch ?? 1f;
-        bool paused = s == null ? globalPause : s.IsPaused || (globalPause && !s.IgnoreListenerPause);
-        if (spatial > 0f && hasListener)
-        {
-            float gain = Spatializer.Attenuation(
-                Vector3.Distance(ear, position),
-                s?.MinDistance ?? PointMinDistance,
-                s?.MaxDistance ?? PointMaxDistance,
-                s?.Rolloff ?? AudioRolloff.Logarithmic);
-            volume *= 1f + (gain - 1f) * spatial;
-            pan += (Spatializer.Pan(ear, facing, position) - pan) * spatial;
-        }
-
-        volume *= masterVolume;
+        VoiceMix mix = v.Mix(hasListener, ear, facing, globalPause);
+        float volume = mix.Volume * masterVolume;
+        float pitch = mix.Pitch;
+        float pan = mix.Pan;
+        bool paused = mix.Paused;
         if (!v.Started)
         {
             if (paused)
@@ -244,7 +198,7 @@ public sealed class AudioSystem
                 return;
             }
 
-            Backend.Play(v.Id, new VoiceStart(v.Clip, volume, pitch, pan, v.Loop, v.Time, position, spatial));
+            Backend.Play(v.Id, new VoiceStart(v.Clip, volume, pitch, pan, v.Loop, v.Time, mix.Position, mix.Spatial));
             v.Started = true;
             v.SentVolume = volume;
             v.SentPitch = pitch;
@@ -300,36 +254,14 @@ public sealed class AudioSystem
             return null;
         }
 
-        for (int i = 0; i < voices.Length; i++)
+        AudioVoice? v = voices.FindFree();
+        if (v != null)
         {
-            if (!voices[i].InUse)
-            {
-                return voices[i];
-            }
+            return v;
         }
 
-        if (voices.Length < MaxVoices)
-        {
-            int old = voices.Length;
-            Array.Resize(ref voices, Math.Min(MaxVoices, Math.Max(16, old * 2)));
-            for (int i = old; i < voices.Length; i++)
-            {
-                voices[i] = new AudioVoice(i);
-            }
-
-            return voices[old];
-        }
-
-        AudioVoice? oldest = null;
-        for (int i = 0; i < voices.Length; i++)
-        {
-            if (!voices[i].IsMain && (oldest == null || voices[i].Order < oldest.Order))
-            {
-                oldest = voices[i];
-            }
-        }
-
-        if (oldest == null)
+        v = voices.OldestOneShot();
+        if (v == null)
         {
             if (!warnedFull)
             {
@@ -340,7 +272,7 @@ public sealed class AudioSystem
             return null;
         }
 
-        Finish(oldest, tellBackend: true);
-        return oldest;
+        Finish(v, tellBackend: true);
+        return v;
     }
 }

@@ -5,6 +5,9 @@ using System.Numerics;
 /// <summary>One sound the engine has going: a source's clip, one of its one-shots, or a one-shot at a point.</summary>
 internal sealed class AudioVoice
 {
+    private const float PointMinDistance = 1f;
+    private const float PointMaxDistance = 500f;
+
     public AudioVoice(int id)
     {
         Id = id;
@@ -52,6 +55,29 @@ internal sealed class AudioVoice
         Time = startTime;
         Order = order;
         SentPaused = false;
+    }
+
+    /// <summary>How it should sound now, before the global volume: from its source's settings, or as a placed one-shot.</summary>
+    public VoiceMix Mix(bool hasListener, Vector3 ear, Quaternion facing, bool globalPause)
+    {
+        AudioSource? s = Source;
+        float spatial = s?.SpatialBlend ?? 1f;
+        Vector3 position = s?.Transform.Position ?? Point;
+        float volume = s == null ? VolumeScale : s.Mute ? 0f : s.Volume * (IsMain ? 1f : VolumeScale);
+        float pan = s?.PanStereo ?? 0f;
+        bool paused = s == null ? globalPause : s.IsPaused || (globalPause && !s.IgnoreListenerPause);
+        if (spatial > 0f && hasListener)
+        {
+            float gain = Spatializer.Attenuation(
+                Vector3.Distance(ear, position),
+                s?.MinDistance ?? PointMinDistance,
+                s?.MaxDistance ?? PointMaxDistance,
+                s?.Rolloff ?? AudioRolloff.Logarithmic);
+            volume *= 1f + (gain - 1f) * spatial;
+            pan += (Spatializer.Pan(ear, facing, position) - pan) * spatial;
+        }
+
+        return new VoiceMix(volume, s?.Pitch ?? 1f, pan, paused, position, spatial);
     }
 
     public void Release()

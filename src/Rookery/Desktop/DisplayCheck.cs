@@ -6,15 +6,9 @@ namespace Rookery.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Null when a window can open, else the reason for the player.</summary>
+    /// <summary>On an X11 or Wayland desktop: null when a window can open, else the reason for the player.</summary>
     public static string? WhyNoDisplay(Func<string, string?> environment)
     {
-        // Windows and macOS always have a desktop session for a windowed app.
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-
         if (!string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
         {
             return null;
@@ -27,6 +21,12 @@ public static class DisplayCheck
     /// <summary>Throws <see cref="NoDisplayException"/> when there is no screen.</summary>
     public static void EnsureDisplay()
     {
+        // Windows and macOS always give a windowed app a desktop session.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return;
+        }
+
         string? reason = WhyNoDisplay(Environment.GetEnvironmentVariable);
         if (reason != null)
         {

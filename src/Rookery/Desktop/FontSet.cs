@@ -10,7 +10,7 @@ using Rl = Raylib_cs;
 /// allocation: each string is encoded into one reused UTF-8 buffer and handed to raylib's pointer overloads.
 /// A text is drawn from the nearest atlas at or above its size, scaled down, so it stays sharp.
 /// </summary>
-internal sealed unsafe class FontSet : IDisposable
+internal sealed unsafe class FontSet : ITextMeasure, IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -54,6 +54,8 @@ internal sealed unsafe class FontSet : IDisposable
             return Rl.Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
         }
     }
+
+    public float Width(ReadOnlySpan<char> text, float size) => Measure(text, size).X;
 
     /// <summary>Draws one run of text with its top-left corner at <paramref name="position"/> (logical pixels).</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool isBold = false)

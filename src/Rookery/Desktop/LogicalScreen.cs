@@ -11,6 +11,11 @@ using Rl = Raylib_cs;
 /// </summary>
 internal sealed unsafe class LogicalScreen : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private Rl.RenderTexture2D target;
     private bool drawn;
 
@@ -39,11 +44,17 @@ internal sealed unsafe class LogicalScreen : IDisposable
         }
 
         Rl.Raylib.BeginTextureMode(target);
+
+        // Colour blends as usual, but the picture's own alpha only ever grows: a translucent panel must not
+        // leave a see-through hole that the window's black shows through (or that a screenshot keeps).
+        Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
     }
 
     /// <summary>Finishes the picture and shows it in a window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>.</summary>
     public void EndAndShow(int windowWidth, int windowHeight)
     {
+        Rl.Raylib.EndBlendMode();
         Rl.Raylib.EndTextureMode();
         drawn = true;
         Box = Letterbox.Fit(Width, Height, windowWidth, windowHeight);

@@ -16,6 +16,9 @@ public sealed class RaylibPresenter : IPresenter
     private readonly WorldRenderer world;
     private readonly FontSet fonts;
     private readonly PlayerInput input = new();
+    private readonly List<UiDrawItem> widgets = new();
+    private readonly UiRenderer ui;
+    private readonly GuiRenderer gui;
     private bool firstFrameLogged;
     private bool disposed;
 
@@ -27,9 +30,12 @@ public sealed class RaylibPresenter : IPresenter
             audio = new RaylibAudioBackend();
             world = new WorldRenderer();
             fonts = new FontSet(options.FontFolder ?? FontSet.DefaultFolder);
+            ui = new UiRenderer(fonts, world.Textures);
+            gui = new GuiRenderer(ui);
         }
         catch
         {
+            fonts?.Dispose();
             world?.Dispose();
             audio?.Dispose();
             window.Dispose();
@@ -76,6 +82,18 @@ public sealed class RaylibPresenter : IPresenter
     {
         screen.Begin(engine.Screen.Width, engine.Screen.Height);
         world.Draw(engine, screen.Width, screen.Height);
+        engine.Ui.CollectDrawables(widgets);
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            ui.Draw(widgets[i], screen.Height);
+        }
+
+        IReadOnlyList<GuiDrawCommand> commands = engine.Ui.GuiDrawList;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            gui.Draw(commands[i]);
+        }
+
         screen.EndAndShow(window.Width, window.Height);
         if (!firstFrameLogged)
         {

@@ -122,7 +122,7 @@ internal static class ShaderSources
                 : mix(horizonColor, groundColor, pow(min(-up * 4.0, 1.0), 0.7));
             float toSun = max(dot(ray, towardSun), 0.0);
             float disc = smoothstep(cos(sunSize * 1.15), cos(sunSize * 0.85), toSun);
-            float glow = pow(toSun, 24.0) * 0.45 + pow(toSun, 320.0) * 0.6;
+            float glow = pow(toSun, 48.0) * 0.25 + pow(toSun, 600.0) * 0.5;
             color += sunColor * (disc + glow);
             finalColor = vec4(color, 1.0);
         }

@@ -1,0 +1,94 @@
+namespace Rookery.Desktop;
+
+using System.Numerics;
+using Rookery.Platform;
+using Rl = Raylib_cs;
+
+/// <summary>
+/// Draws the interface over the world in logical pixels: widget images (sprites or plain rectangles) and
+/// texts laid out in their boxes. Items come with bottom-up rectangles; raylib draws top-down, so each is
+/// turned over once here.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly FontSet fonts;
+    private readonly TextureCache textures;
+    private readonly List<TextLine> lines = new();
+
+    public UiRenderer(FontSet fonts, TextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+    }
+
+    public void Draw(in UiDrawItem item, int screenHeight)
+    {
+        Rect box = Rect.FromScreen(item.Rect, screenHeight);
+        if (item.Kind == UiDrawKind.Text)
+        {
+            DrawText(item.Text, box, item.FontSize, item.Color, item.Alignment, item.Wrap);
+        }
+        else
+        {
+            DrawImage(box, item.Color, item.Texture, item.Source);
+        }
+    }
+
+    /// <summary>A rectangle (top-left coordinates) filled with a colour, or with part of a texture tinted by it.</summary>
+    public void DrawImage(Rect box, Color color, Texture2D? texture, Rect source)
+    {
+        if (color.A <= 0f || box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+
+        var dest = new Rl.Rectangle(box.X, box.Y, box.Width, box.Height);
+        Rl.Color tint = ColorConvert.ToRaylib(color);
+        if (texture == null)
+        {
+            Rl.Raylib.DrawRectangleRec(dest, tint);
+            return;
+        }
+
+        Rl.Texture2D gpu = textures.Get(texture);
+        var src = source.Width > 0f && source.Height > 0f
+            ? new Rl.Rectangle(source.X, source.Y, source.Width, source.Height)
+            : new Rl.Rectangle(0f, 0f, texture.Width, texture.Height);
+        Rl.Raylib.DrawTexturePro(gpu, src, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Text laid out in a box (top-left coordinates): broken into lines, placed by its anchor.</summary>
+    public void DrawText(string? text, Rect box, float size, Color color, TextAnchor anchor, bool wrap) =>
+        DrawText(text.AsSpan(), box, size, color, anchor, wrap);
+
+    /// <summary>Text laid out in a box (top-left coordinates): broken into lines, placed by its anchor.</summary>
+    public void DrawText(ReadOnlySpan<char> text, Rect box, float size, Color color, TextAnchor anchor, bool wrap)
+    {
+        if (text.IsEmpty || size <= 0f || color.A <= 0f)
+        {
+            return;
+        }
+
+        int count = TextLayout.Break(text, size, box.Width, wrap, fonts, lines);
+        float lineHeight = FontSet.LineHeight(size);
+        float height = (count - 1) * lineHeight + size;
+        float y = anchor switch
+        {
+            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - height) * 0.5f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.YMax - height,
+            _ => box.Y,
+        };
+        for (int i = 0; i < count; i++)
+        {
+            TextLine line = lines[i];
+            float x = anchor switch
+            {
+                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => box.X + (box.Width - line.Width) * 0.5f,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.XMax - line.Width,
+                _ => box.X,
+            };
+            fonts.Draw(text.Slice(line.Start, line.Length), new Vector2(x, y), size, color);
+            y += lineHeight;
+        }
+    }
+}

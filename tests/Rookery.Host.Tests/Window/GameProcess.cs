@@ -1,0 +1,68 @@
+namespace Rookery.Host.Tests.Window;
+
+using System.Diagnostics;
+
+/// <summary>Runs the game's own executable as a child process, the way a player or CI would, and collects what it said.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error, TimeSpan Took);
+
+    /// <summary>The built game next to its runtime config; the test build carries a copy.</summary>
+    public static string GamePath
+    {
+        get
+        {
+            string path = Path.Combine(AppContext.BaseDirectory, "Rookery.dll");
+            if (!File.Exists(path) || !File.Exists(Path.Combine(AppContext.BaseDirectory, "Rookery.runtimeconfig.json")))
+            {
+                throw new FileNotFoundException($"the game is not built next to the tests ({path})", path);
+            }
+
+            return path;
+        }
+    }
+
+    /// <summary>
+    /// Starts the game with <paramref name="args"/> under <paramref name="display"/> (null: with no display
+    /// variables at all) and waits for it; a run past <paramref name="timeout"/> is killed and fails.
+    /// </summary>
+    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    {
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var info = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(GamePath);
+        foreach (string arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        var watch = Stopwatch.StartNew();
+        using Process process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {host}");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s: {string.Join(' ', args)}\n{error.Result}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result, watch.Elapsed);
+    }
+}

@@ -1,0 +1,111 @@
+namespace Rookery.Host.Tests.Window;
+
+using Rookery.Platform;
+using Rookery.TestScene;
+
+/// <summary>
+/// The real window: the game's executable opens the test scene on a (virtual) screen, runs a couple of
+/// seconds and saves a screenshot, and the pixels show what a player would see.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private readonly VirtualDisplay display;
+
+    public WindowTests(VirtualDisplay display)
+    {
+        this.display = display;
+    }
+
+    [WindowFact]
+    public void TheTestSceneShowsSkyWorldRifleAndText()
+    {
+        using var temp = new TempFolder();
+        string shot = temp["shots/test.png"];
+
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
+            "--scene", TestSceneDefinition.SceneName, "--frames", "120", "--screenshot", shot, "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // The top of the view looks 30° up: sky between the gradient's horizon and zenith colours.
+        SkyGradient sky = TestSky();
+        Assert.True(Pixels.Count(image, 600, 2, 80, 6, p => Between(p, sky.Horizon, sky.Zenith)) > 400, $"top pixel {image[640, 4]} is not sky");
+
+        // The unlit red cube turns in the middle of the view.
+        (byte r, byte g, byte b) = (Pixels.ToByte(TestSceneDefinition.SpinnerColor.R), Pixels.ToByte(TestSceneDefinition.SpinnerColor.G), Pixels.ToByte(TestSceneDefinition.SpinnerColor.B));
+        Assert.True(Pixels.Count(image, 630, 350, 20, 20, p => Pixels.Near(p, r, g, b, 6)) > 300, $"centre pixel {image[640, 360]} is not the red cube");
+
+        // "Ready" in white inside its box, and no white right of it.
+        Assert.True(Pixels.Count(image, 240, 20, 320, 60, IsWhite) > 60, "no text drawn in TestText's box");
+        Assert.Equal(0, Pixels.Count(image, 600, 20, 200, 60, IsWhite));
+    }
+
+    [WindowFact]
+    public void AnObjectToTheRightOfTheViewIsDrawnOnTheRight()
+    {
+        using var temp = new TempFolder();
+        string shot = temp["right.png"];
+
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
+            "--scene", TestSceneDefinition.SceneName, "--frames", "30", "--screenshot", shot, "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        PngImage image = PngImage.Load(shot);
+
+        // The beacon stands 40° right and 5° up of the view: about 1163 px across and 71 px above the middle
+        // at 60° of vertical view on a 16:9 screen. Mirrored, it would be at 117.
+        Assert.True(Pixels.Count(image, 1133, 250, 60, 70, IsYellow) > 20, "the beacon is not right of the view");
+        Assert.Equal(0, Pixels.Count(image, 87, 250, 60, 70, IsYellow));
+    }
+
+    [WindowFact]
+    public void TheScreenshotHasTheLogicalSizeWhateverTheWindow()
+    {
+        using var temp = new TempFolder();
+        string shot = temp["small.png"];
+
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
+            "--scene", TestSceneDefinition.SceneName, "--frames", "10", "--width", "640", "--height", "360", "--screenshot", shot, "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((640, 360), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void WithoutAnyDisplayTheGameSaysSoInOneLineAndExitsWithTwo()
+    {
+        using var temp = new TempFolder();
+
+        GameProcess.Result run = GameProcess.Run(null, Timeout, "--scene", TestSceneDefinition.SceneName, "--frames", "5", "--data-dir", temp["data"]);
+
+        Assert.Equal(2, run.ExitCode);
+        string[] lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+    }
+
+    private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 225 && p.B > 225;
+
+    private static bool IsYellow((byte R, byte G, byte B, byte A) p) => p.R > 120 && p.G > 95 && p.B < 70 && p.R > p.B * 2;
+
+    private static bool Between((byte R, byte G, byte B, byte A) p, Color a, Color b) =>
+        InRange(p.R, a.R, b.R) && InRange(p.G, a.G, b.G) && InRange(p.B, a.B, b.B);
+
+    private static bool InRange(byte value, float a, float b) =>
+        value >= Pixels.ToByte(Math.Min(a, b)) - 10 && value <= Pixels.ToByte(Math.Max(a, b)) + 10;
+
+    // The test scene's own sky, read from the scene itself so the test follows it if it changes.
+    private static SkyGradient TestSky()
+    {
+        using var temp = new TempFolder();
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = temp.Path, Scenes = new[] { TestSceneDefinition.Definition } });
+        host.Load(TestSceneDefinition.SceneName);
+        return host.Scene.Environment.Sky?.Sky ?? throw new InvalidOperationException("the test scene has no sky gradient");
+    }
+}

@@ -48,11 +48,11 @@ public static class CrowParts
     public static readonly Vector3 HeadOffset = new(0f, 0.04f, 0.125f);
     public static readonly Vector3 BeakOffset = new(0f, 0.0f, 0.045f);
     public static readonly Vector3 TailOffset = new(0f, 0.01f, -0.115f);
-    public static readonly Vector3 WingLOffset = new(-0.05f, 0.03f, 0.04f);
-    public static readonly Vector3 WingROffset = new(0.05f, 0.03f, 0.04f);
+    public static readonly Vector3 WingLOffset = new(-0.045f, 0.045f, 0.05f);
+    public static readonly Vector3 WingROffset = new(0.045f, 0.045f, 0.05f);
     public static readonly Vector3 WingTipLOffset = new(-0.23f, 0f, 0f);
     public static readonly Vector3 WingTipROffset = new(0.23f, 0f, 0f);
-    public static readonly Vector3 LegsOffset = new(0f, -0.05f, 0.01f);
+    public static readonly Vector3 LegsOffset = new(0f, -0.045f, 0.01f);
 
     /// <summary>Perched, the body is tipped up at the chest; the head is level again.</summary>
     public const float PerchedBodyPitch = -24f;
@@ -68,8 +68,10 @@ public static class CrowParts
     /// <summary>A folded wing lies along the flank: span running back and a little down, leading edge up.</summary>
     public static Quaternion FoldedWing(bool left)
     {
-        Vector3 span = Vector3.Normalize(new Vector3(left ? -0.06f : 0.06f, -0.2f, -1f));
-        Vector3 edge = new(left ? -0.45f : 0.45f, 1f, 0f);
+        // The leading edge leans well out, so the chord slopes in under the flank like a roof and the
+        // trailing edge tucks inside the body instead of hanging below the belly.
+        Vector3 span = Vector3.Normalize(new Vector3(left ? 0.04f : -0.04f, -0.18f, -1f));
+        Vector3 edge = new(left ? -0.8f : 0.8f, 1f, 0f);
         edge = Vector3.Normalize(edge - span * Vector3.Dot(edge, span));
 
         // The wing's local +X must point along its span for the right wing and against it for the left.
@@ -77,12 +79,15 @@ public static class CrowParts
         return MathUtil.LookRotation(edge, up);
     }
 
-    /// <summary>The primaries tuck against the inner wing when folded.</summary>
-    public static Quaternion FoldedTip(bool left) => MathUtil.Euler(0f, left ? -8f : 8f, 0f);
+    /// <summary>Folded, the primaries turn back over the outside of the inner wing, so the closed wing is half as long.</summary>
+    public static Quaternion FoldedTip(bool left) => MathUtil.Euler(0f, left ? 6f : -6f, left ? -174f : 174f);
+
+    /// <summary>Where the folded primaries sit: at the wrist, just outside the inner wing so the two never fight for the same pixels.</summary>
+    public static Vector3 FoldedTipOffset(bool left) => new(left ? -0.225f : 0.225f, -0.014f, 0.004f);
 
     /// <summary>Wings spread level, as in a glide.</summary>
     public static Quaternion Spread => Quaternion.Identity;
 
     /// <summary>Legs pulled back under the tail in flight.</summary>
-    public static Quaternion TuckedLegs => MathUtil.Euler(75f, 0f, 0f);
+    public static Quaternion TuckedLegs => MathUtil.Euler(88f, 0f, 0f);
 }

@@ -12,7 +12,7 @@ public static class CrowPoses
         var positions = new[]
         {
             CrowParts.BodyCenter, CrowParts.HeadOffset, CrowParts.BeakOffset, CrowParts.TailOffset,
-            CrowParts.WingLOffset, CrowParts.WingTipLOffset, CrowParts.WingROffset, CrowParts.WingTipROffset, CrowParts.LegsOffset,
+            CrowParts.WingLOffset, CrowParts.FoldedTipOffset(true), CrowParts.WingROffset, CrowParts.FoldedTipOffset(false), CrowParts.LegsOffset,
         };
         var rotations = new[]
         {
@@ -30,8 +30,8 @@ public static class CrowPoses
             .Euler(CrowParts.Head, 6f, 0f, 0f)
             .Euler(CrowParts.Tail, -3f, 0f, 0f)
             .Rotate(CrowParts.Legs, CrowParts.TuckedLegs)
-            .Euler(CrowParts.WingL, 0f, -sweep, wing).Euler(CrowParts.WingTipL, 0f, -sweep * 1.6f, tip)
-            .Euler(CrowParts.WingR, 0f, sweep, -wing).Euler(CrowParts.WingTipR, 0f, sweep * 1.6f, -tip);
+            .Euler(CrowParts.WingL, 0f, -sweep, wing).Euler(CrowParts.WingTipL, 0f, -sweep * 1.6f, tip).Move(CrowParts.WingTipL, CrowParts.WingTipLOffset)
+            .Euler(CrowParts.WingR, 0f, sweep, -wing).Euler(CrowParts.WingTipR, 0f, sweep * 1.6f, -tip).Move(CrowParts.WingTipR, CrowParts.WingTipROffset);
     }
 
     /// <summary>Folded wings lifted off the flanks by an angle, as when preening or about to hop.</summary>
@@ -48,7 +48,9 @@ public static class CrowPoses
         return pose
             .Rotate(CrowParts.WingL, Quaternion.Slerp(CrowParts.FoldedWing(true), CrowParts.Spread, left))
             .Rotate(CrowParts.WingTipL, Quaternion.Slerp(CrowParts.FoldedTip(true), Quaternion.Identity, left))
+            .Move(CrowParts.WingTipL, Vector3.Lerp(CrowParts.FoldedTipOffset(true), CrowParts.WingTipLOffset, left))
             .Rotate(CrowParts.WingR, Quaternion.Slerp(CrowParts.FoldedWing(false), CrowParts.Spread, right))
-            .Rotate(CrowParts.WingTipR, Quaternion.Slerp(CrowParts.FoldedTip(false), Quaternion.Identity, right));
+            .Rotate(CrowParts.WingTipR, Quaternion.Slerp(CrowParts.FoldedTip(false), Quaternion.Identity, right))
+            .Move(CrowParts.WingTipR, Vector3.Lerp(CrowParts.FoldedTipOffset(false), CrowParts.WingTipROffset, right));
     }
 }

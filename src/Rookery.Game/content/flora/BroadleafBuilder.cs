@@ -18,12 +18,12 @@ public static class BroadleafBuilder
         float trunkRadius = random.Range(0.26f, 0.36f);
         Color32 bark = Tint.Vary(FloraPalette.Bark, random, 0.08f, 0.06f);
         var lean = new Vector3(random.Signed * 0.5f, 0f, random.Signed * 0.5f);
-        var fork = new Vector3(0f, height * 0.45f, 0f) + lean;
+        var fork = new Vector3(0f, height * 0.36f, 0f) + lean;
 
         int trunkStart = b.Mark;
         Solids.Prism(b, new Vector3(0f, -0.3f, 0f), fork, trunkRadius * 1.15f, trunkRadius * 0.7f, 7, bark, capStart: false);
-        var crown = new Vector3(lean.X * 1.3f, height * 0.7f, lean.Z * 1.3f);
-        Vector3 crownRadii = new Vector3(1f, 0.72f, 1f) * height * random.Range(0.27f, 0.32f);
+        var crown = new Vector3(lean.X * 1.3f, height * 0.64f, lean.Z * 1.3f);
+        Vector3 crownRadii = new Vector3(1f, 0.78f, 1f) * height * random.Range(0.3f, 0.35f);
 
         int limbs = random.Range(3, 5);
         float phase = random.Range(0f, MathF.Tau);
@@ -32,7 +32,7 @@ public static class BroadleafBuilder
         {
             float a = phase + i * MathF.Tau / limbs + random.Signed * 0.4f;
             float reach = crownRadii.X * random.Range(0.7f, 0.95f);
-            clumps[i] = crown + new Vector3(MathF.Cos(a) * reach, random.Range(-0.35f, 0.15f) * crownRadii.Y, MathF.Sin(a) * reach);
+            clumps[i] = crown + new Vector3(MathF.Cos(a) * reach, random.Range(-0.55f, 0.1f) * crownRadii.Y, MathF.Sin(a) * reach);
             Vector3 limbEnd = Vector3.Lerp(fork, clumps[i], 0.75f);
             Solids.Prism(b, fork - new Vector3(0f, 0.3f, 0f), limbEnd, trunkRadius * 0.55f, trunkRadius * 0.22f, 5, Tint.Scale(bark, 0.92f), capStart: false);
         }

@@ -61,8 +61,10 @@ public static class Lathe
             }
         }
 
-        Cap(b, ring.Slice(0, sides), -Vector3.UnitZ, profile[0].Y, start);
-        Cap(b, ring.Slice((rings - 1) * sides, sides), Vector3.UnitZ, profile[rings - 1].Y, end);
+        // Profiles may run either way along the axis; each end cap faces away from its neighbour ring.
+        float forward = profile[rings - 1].X >= profile[0].X ? 1f : -1f;
+        Cap(b, ring.Slice(0, sides), -forward * Vector3.UnitZ, profile[0].Y, start);
+        Cap(b, ring.Slice((rings - 1) * sides, sides), forward * Vector3.UnitZ, profile[rings - 1].Y, end);
     }
 
     private static void Cap(MeshBuilder b, ReadOnlySpan<Vector3> ring, Vector3 outward, float radius, Color32 color)

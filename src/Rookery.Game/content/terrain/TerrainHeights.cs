@@ -3,7 +3,8 @@ namespace Rookery.Game.Content.Terrain;
 using System.Numerics;
 
 /// <summary>
-/// A square height grid centred on the world origin: (Cells + 1)² samples over Size × Size units.
+/// A square height grid centred on the world origin: (Cells + 1)² samples over Size × Size units,
+/// laid out as the physics <c>TerrainData</c> wants them (see <see cref="ToTerrainData"/>).
 /// Heights between samples follow the same two triangles per cell that the terrain mesh draws,
 /// so anything standing on the sampled height stands on the drawn ground.
 /// </summary>
@@ -47,6 +48,9 @@ public sealed class TerrainHeights
     /// <summary>World X (or Z) of the first sample column (row).</summary>
     public float Origin => -Size * 0.5f;
 
+    /// <summary>The same heights as physics data; put its Terrain object at (<see cref="Origin"/>, 0, <see cref="Origin"/>).</summary>
+    public Rookery.Platform.TerrainData ToTerrainData() => new(Cells + 1, Cells + 1, Size, Size, 1f, Heights);
+
     public float At(int column, int row) => Heights[row * (Cells + 1) + column];
 
     public Vector3 PointAt(int column, int row) => new(Origin + column * CellSize, At(column, row), Origin + row * CellSize);
@@ -58,14 +62,10 @@ public sealed class TerrainHeights
     {
         Locate(x, z, out int c, out int r, out float fx, out float fz);
         float h00 = At(c, r), h10 = At(c + 1, r), h01 = At(c, r + 1), h11 = At(c + 1, r + 1);
-        if (SplitsForward(c, r))
-        {
-            // Diagonal from (0,0) to (1,1).
-            return fx >= fz ? h00 + (h10 - h00) * fx + (h11 - h10) * fz : h00 + (h11 - h01) * fx + (h01 - h00) * fz;
-        }
 
-        // Diagonal from (1,0) to (0,1).
-        return fx + fz <= 1f ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1f - fx) + (h10 - h11) * (1f - fz);
+        // Each cell is cut along its (c, r)–(c+1, r+1) diagonal, as the physics height field cuts it,
+        // so the drawn ground and the solid ground are one surface.
+        return fx >= fz ? h00 + (h10 - h00) * fx + (h11 - h10) * fz : h00 + (h11 - h01) * fx + (h01 - h00) * fz;
     }
 
     /// <summary>Upward unit normal of the ground, from central differences of the samples around the point.</summary>
@@ -79,9 +79,6 @@ public sealed class TerrainHeights
 
     /// <summary>Steepness in degrees, 0 on flat ground.</summary>
     public float SlopeDegrees(float x, float z) => MathF.Acos(Math.Clamp(SampleNormal(x, z).Y, -1f, 1f)) * (180f / MathF.PI);
-
-    /// <summary>Which way cell (c, r) is cut: alternating, so long slopes don't show a saw-tooth grain.</summary>
-    public static bool SplitsForward(int column, int row) => ((column + row) & 1) == 0;
 
     private void Locate(float x, float z, out int c, out int r, out float fx, out float fz)
     {

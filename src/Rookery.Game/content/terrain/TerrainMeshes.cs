@@ -61,17 +61,9 @@ public static class TerrainMeshes
         Color32 c00 = colors[r * n + c], c10 = colors[r * n + c + 1], c01 = colors[(r + 1) * n + c], c11 = colors[(r + 1) * n + c + 1];
         float k1 = 1f + jitter.Signed * 0.035f, k2 = 1f + jitter.Signed * 0.035f;
 
-        // Up-facing winding: with +X right and +Z forward, (p00, p01, p11) turns so Cross points up.
-        if (TerrainHeights.SplitsForward(c, r))
-        {
-            b.Triangle(p00, p11, p10, Tint.Scale(c00, k1), Tint.Scale(c11, k1), Tint.Scale(c10, k1));
-            b.Triangle(p00, p01, p11, Tint.Scale(c00, k2), Tint.Scale(c01, k2), Tint.Scale(c11, k2));
-        }
-        else
-        {
-            b.Triangle(p00, p01, p10, Tint.Scale(c00, k1), Tint.Scale(c01, k1), Tint.Scale(c10, k1));
-            b.Triangle(p10, p01, p11, Tint.Scale(c10, k2), Tint.Scale(c01, k2), Tint.Scale(c11, k2));
-        }
+        // Cut along the same diagonal as the physics height field; both faces wound to face up.
+        b.Triangle(p00, p11, p10, Tint.Scale(c00, k1), Tint.Scale(c11, k1), Tint.Scale(c10, k1));
+        b.Triangle(p00, p01, p11, Tint.Scale(c00, k2), Tint.Scale(c01, k2), Tint.Scale(c11, k2));
     }
 
     private static float SampleSlope(TerrainHeights h, int c, int r)

@@ -31,7 +31,7 @@ public static class TerrainPalette
         float rocky = TerrainGenerator.SmoothStep(24f, 36f, slopeDegrees + (patch - 0.5f) * 8f);
         c = Tint.Mix(c, Tint.Mix(Rock, RockDark, worn), rocky);
 
-        float fleck = 0.9f + 0.2f * Noise.Hash((int)MathF.Floor(x * 0.7f), (int)MathF.Floor(z * 0.7f), seed + 303);
+        float fleck = 0.96f + 0.08f * Noise.Hash((int)MathF.Floor(x * 0.7f), (int)MathF.Floor(z * 0.7f), seed + 303);
         return Tint.Scale(c, fleck);
     }
 }

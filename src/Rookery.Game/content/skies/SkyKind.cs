@@ -1,0 +1,8 @@
+namespace Rookery.Game.Content.Skies;
+
+public enum SkyKind
+{
+    ClearDay,
+    Dusk,
+    Overcast,
+}

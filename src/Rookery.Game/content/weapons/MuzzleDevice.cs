@@ -1,0 +1,8 @@
+namespace Rookery.Game.Content.Weapons;
+
+public enum MuzzleDevice
+{
+    Crown,
+    Suppressor,
+    Brake,
+}

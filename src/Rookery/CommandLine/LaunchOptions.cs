@@ -1,0 +1,46 @@
+namespace Rookery.CommandLine;
+
+/// <summary>How the player (or a test, or CI) started the game: everything the command line can set.</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Settings and log folder; null is the player's own data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Scene to start in; null starts at build index 0.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Level 1–8 to start at; null lets the game choose. Handed on to the game, logged and reported.</summary>
+    public int? Level { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Logical screen width; the window opens this wide too.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Pretend the network is down.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>No window: fixed 60 Hz frames as fast as the machine runs them.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until closed, quit or the script ends.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    /// <summary>PNG of the last frame, written at exit (windowed runs only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>JSON report written at exit.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>Write the log to stderr as well as to the log file (the game does; in-process tests don't).</summary>
+    public bool LogToConsole { get; init; } = true;
+}

@@ -1,0 +1,208 @@
+namespace Rookery.Hosting;
+
+using Rookery.CommandLine;
+using Rookery.Desktop;
+using Rookery.Platform;
+using Rookery.Scripting;
+
+/// <summary>
+/// One run of the game as the command line asked for it: the presenter, the engine with every scene of
+/// the catalog, the optional scripted player and the frame loop; at exit the screenshot, the settings
+/// flush and the report. <see cref="Launch"/> is the whole thing with exit codes; tests make a session
+/// themselves to look at the engine after <see cref="Run"/>.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly TextWriter error;
+    private bool disposed;
+
+    /// <summary>Makes the engine and loads the first scene; an unknown <c>--scene</c> is a <see cref="UsageException"/>.</summary>
+    public GameSession(LaunchOptions options, IPresenter presenter, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    {
+        Options = options;
+        Presenter = presenter;
+        this.error = error;
+        Engine = new Engine(new EngineOptions
+        {
+            DataFolder = options.DataDir,
+            Seed = options.Seed,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            Audio = presenter.Audio,
+            UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
+            NetworkReachable = options.Offline ? false : null,
+            LogToConsole = options.LogToConsole,
+        });
+        try
+        {
+            IReadOnlyList<SceneDefinition> scenes = SceneCatalog.All;
+            for (int i = 0; i < scenes.Count; i++)
+            {
+                Engine.Scenes.Register(scenes[i]);
+            }
+
+            if (options.Scene != null && !Engine.Scenes.IsRegistered(options.Scene))
+            {
+                throw new UsageException($"no scene named \"{options.Scene}\" (known: {SceneNames(scenes)})");
+            }
+
+            if (options.Scene != null)
+            {
+                Engine.Scenes.Load(options.Scene);
+            }
+            else
+            {
+                Engine.Scenes.Load(0);
+            }
+
+            Log.Info($"Rookery starting: scene {options.Scene ?? "#0"}, level {(options.Level?.ToString() ?? "not set")}, seed {options.Seed}, " +
+                $"{options.Width}x{options.Height}{(options.Headless ? ", headless" : string.Empty)}{(options.Offline ? ", offline" : string.Empty)}.");
+            if (script != null)
+            {
+                Script = new ScriptRunner(script, Engine, presenter.SaveScreenshot);
+            }
+
+            Loop = new GameLoop(Engine, presenter, Script, options.Frames);
+        }
+        catch
+        {
+            Engine.Dispose();
+            throw;
+        }
+    }
+
+    public LaunchOptions Options { get; }
+
+    public IPresenter Presenter { get; }
+
+    public Engine Engine { get; }
+
+    public ScriptRunner? Script { get; }
+
+    public GameLoop Loop { get; }
+
+    /// <summary>Why the loop ended; null until <see cref="Run"/> has returned, or when the loop crashed.</summary>
+    public LoopStop? Stop { get; private set; }
+
+    /// <summary>
+    /// Runs the game to its end and writes what was asked for at exit. Returns the exit code: 0, or 1 for a
+    /// failed script line or a crash of the loop.
+    /// </summary>
+    public int Run()
+    {
+        int exitCode = ExitCodes.Ok;
+        try
+        {
+            Stop = Loop.Run();
+            if (Stop == LoopStop.ScriptFailed)
+            {
+                error.WriteLine(Script!.Failure);
+                exitCode = ExitCodes.Failure;
+            }
+            else if (Stop == LoopStop.FrameLimit && Script != null && !Script.IsFinished)
+            {
+                Log.Warning($"--frames ended the run at frame {Loop.Frames}, before the script finished (at line {Script.CurrentLine}).");
+            }
+
+            if (Options.ScreenshotPath != null)
+            {
+                Presenter.SaveScreenshot(Options.ScreenshotPath);
+            }
+        }
+        catch (Exception e)
+        {
+            // Game code's own exceptions never get here (the engine logs them and goes on): this is the loop itself.
+            Log.Error($"The game stopped on an unexpected error in the frame loop after {Loop.Frames} frames: {e}");
+            exitCode = ExitCodes.Failure;
+        }
+
+        Engine.Settings.Flush();
+        if (Options.ReportPath != null && !RunReport.TryWrite(Options.ReportPath, this, exitCode))
+        {
+            exitCode = exitCode == ExitCodes.Ok ? ExitCodes.Failure : exitCode;
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>The whole run for the command line: script check, presenter, engine, loop, exit code.</summary>
+    public static int Launch(LaunchOptions options, TextWriter error, Func<LaunchOptions, IPresenter>? presenterFactory = null)
+    {
+        IReadOnlyList<ScriptCommand>? script = null;
+        try
+        {
+            if (options.ScriptPath != null)
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath);
+            }
+        }
+        catch (Exception e) when (e is ScriptSyntaxException or IOException)
+        {
+            // Before the first frame, before a window opens: a typo in a script costs nothing.
+            error.WriteLine(e.Message);
+            return ExitCodes.Usage;
+        }
+
+        IPresenter presenter;
+        try
+        {
+            presenter = (presenterFactory ?? MakePresenter)(options);
+        }
+        catch (NoDisplayException e)
+        {
+            error.WriteLine($"rookery: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        using (presenter)
+        {
+            GameSession session;
+            try
+            {
+                session = new GameSession(options, presenter, script, error);
+            }
+            catch (UsageException e)
+            {
+                error.WriteLine($"rookery: {e.Message}");
+                return ExitCodes.Usage;
+            }
+
+            using (session)
+            {
+                return session.Run();
+            }
+        }
+    }
+
+    public static int Launch(LaunchOptions options) => Launch(options, Console.Error);
+
+    public void Dispose()
+    {
+        if (!disposed)
+        {
+            disposed = true;
+            Engine.Dispose();
+        }
+    }
+
+    private static IPresenter MakePresenter(LaunchOptions options)
+    {
+        if (options.Headless)
+        {
+            return new HeadlessPresenter();
+        }
+
+        return new RaylibPresenter(new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+    }
+
+    private static string SceneNames(IReadOnlyList<SceneDefinition> scenes)
+    {
+        var names = new string[scenes.Count];
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            names[i] = scenes[i].Name;
+        }
+
+        return string.Join(", ", names);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Rookery.Hosting;
+
+using Rookery.Platform;
+
+/// <summary>
+/// No window: every frame is exactly 1/60 s, sound is recorded, nothing is drawn. The loop runs the
+/// frames back to back, so a headless run goes as fast as the machine allows and is deterministic.
+/// </summary>
+public sealed class HeadlessPresenter : IPresenter
+{
+    public const float FrameLength = 1f / 60f;
+
+    private readonly RecordingAudioBackend audio = new();
+    private bool toldNoScreenshot;
+
+    public IAudioBackend Audio => audio;
+
+    /// <summary>The recorder behind <see cref="Audio"/>, for tests that ask what was played.</summary>
+    public RecordingAudioBackend Recorder => audio;
+
+    public bool CloseRequested => false;
+
+    public float FrameSeconds => FrameLength;
+
+    /// <summary>Frames presented so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    public void BeginFrame(Engine engine, bool acceptPlayerInput)
+    {
+        // There is no window to minimise; the request is acknowledged so the game does not wait on it.
+        if (engine.Services.BackgroundRequested)
+        {
+            engine.Services.ClearBackgroundRequest();
+        }
+    }
+
+    public void Present(Engine engine) => FramesPresented++;
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!toldNoScreenshot)
+        {
+            toldNoScreenshot = true;
+            Log.Warning($"A headless run draws nothing, so no screenshot is saved ({path}); run with a window to take one.");
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+    }
+}

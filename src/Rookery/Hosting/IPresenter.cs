@@ -1,0 +1,28 @@
+namespace Rookery.Hosting;
+
+using Rookery.Platform;
+
+/// <summary>
+/// What the frame loop needs from a window (or from its absence): real input in, pictures and sound out.
+/// The loop is the same for both: <see cref="BeginFrame"/> → Engine.Step(<see cref="FrameSeconds"/>) → <see cref="Present"/>.
+/// </summary>
+public interface IPresenter : IDisposable
+{
+    /// <summary>Where the engine's sound goes; made before the engine so it can be handed in.</summary>
+    IAudioBackend Audio { get; }
+
+    /// <summary>True once the player closed the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Real seconds the last frame took (fixed 1/60 headless).</summary>
+    float FrameSeconds { get; }
+
+    /// <summary>Polls the window: queues the player's input into the engine (unless a script drives it) and reports focus changes as pause.</summary>
+    void BeginFrame(Engine engine, bool acceptPlayerInput);
+
+    /// <summary>Draws the frame the engine just stepped.</summary>
+    void Present(Engine engine);
+
+    /// <summary>Writes a PNG of the last drawn frame; false (with a log line) where there is nothing to capture.</summary>
+    bool SaveScreenshot(string path);
+}

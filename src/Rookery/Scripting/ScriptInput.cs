@@ -1,0 +1,65 @@
+namespace Rookery.Scripting;
+
+using System.Numerics;
+using Rookery.Platform;
+
+/// <summary>
+/// The script's hands: queues touches and keys into the engine's input exactly as a window host does, so
+/// game code cannot tell a script from a player. Script coordinates are from the top-left; the engine's are
+/// from the bottom-left, and the flip happens here. It also keeps the box of every point touched, so a test
+/// can check a script stayed where it should.
+/// </summary>
+public sealed class ScriptInput
+{
+    /// <summary>The finger of touch-down, tap, drag and click.</summary>
+    public const int ScriptFinger = 0;
+
+    /// <summary>The finger of aim, so an aim never lifts a finger the script put down itself.</summary>
+    public const int AimFinger = 1;
+
+    private readonly Engine engine;
+
+    public ScriptInput(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    /// <summary>Pointer events queued so far.</summary>
+    public int PointerEvents { get; private set; }
+
+    /// <summary>Top-left and bottom-right corners (script coordinates) of every point touched; meaningless before the first.</summary>
+    public Vector2 TouchedMin { get; private set; } = new(float.MaxValue);
+
+    public Vector2 TouchedMax { get; private set; } = new(float.MinValue);
+
+    public void PointerDown(float x, float y, int finger = ScriptFinger)
+    {
+        Note(x, y);
+        engine.Input.PointerDown(finger, x, FlipY(y));
+    }
+
+    public void PointerMove(float x, float y, int finger = ScriptFinger)
+    {
+        Note(x, y);
+        engine.Input.PointerMove(finger, x, FlipY(y));
+    }
+
+    public void PointerUp(float x, float y, int finger = ScriptFinger)
+    {
+        Note(x, y);
+        engine.Input.PointerUp(finger, x, FlipY(y));
+    }
+
+    public void KeyDown(KeyCode key) => engine.Input.KeyDown(key);
+
+    public void KeyUp(KeyCode key) => engine.Input.KeyUp(key);
+
+    private float FlipY(float y) => engine.Screen.Height - y;
+
+    private void Note(float x, float y)
+    {
+        PointerEvents++;
+        TouchedMin = Vector2.Min(TouchedMin, new Vector2(x, y));
+        TouchedMax = Vector2.Max(TouchedMax, new Vector2(x, y));
+    }
+}

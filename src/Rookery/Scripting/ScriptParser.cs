@@ -1,0 +1,181 @@
+namespace Rookery.Scripting;
+
+using System.Globalization;
+
+/// <summary>
+/// Reads a script: one command a line, blank lines and # comments skipped. Every line is checked before
+/// anything runs, so a typo on the last line never costs a long run; the first bad line is reported with
+/// its number.
+/// </summary>
+public static class ScriptParser
+{
+    // Argument kinds: n = number, s = seconds (>= 0), d = degrees (> 0), i = frame count, k = key, w = word or text.
+    // The last argument of a verb whose usage ends in [...] may be left out.
+    private static readonly Dictionary<string, (ScriptCommandKind Kind, string Args, string Usage)> Verbs = new(StringComparer.Ordinal)
+    {
+        ["wait"] = (ScriptCommandKind.Wait, "s", "SECONDS"),
+        ["frames"] = (ScriptCommandKind.Frames, "i", "N"),
+        ["touch-down"] = (ScriptCommandKind.TouchDown, "nn", "X Y"),
+        ["touch-move"] = (ScriptCommandKind.TouchMove, "nn", "X Y"),
+        ["touch-up"] = (ScriptCommandKind.TouchUp, "nn", "X Y"),
+        ["tap"] = (ScriptCommandKind.Tap, "nn", "X Y"),
+        ["drag"] = (ScriptCommandKind.Drag, "nnnns", "X1 Y1 X2 Y2 SECONDS"),
+        ["key"] = (ScriptCommandKind.Key, "k", "NAME"),
+        ["key-down"] = (ScriptCommandKind.KeyDown, "k", "NAME"),
+        ["key-up"] = (ScriptCommandKind.KeyUp, "k", "NAME"),
+        ["click"] = (ScriptCommandKind.Click, "w", "NAME"),
+        ["aim"] = (ScriptCommandKind.Aim, "wd", "NAME [DEGREES]"),
+        ["expect-active"] = (ScriptCommandKind.ExpectActive, "w", "NAME"),
+        ["expect-inactive"] = (ScriptCommandKind.ExpectInactive, "w", "NAME"),
+        ["expect-text"] = (ScriptCommandKind.ExpectText, "ww", "NAME \"TEXT\""),
+        ["expect-setting"] = (ScriptCommandKind.ExpectSetting, "ww", "KEY VALUE"),
+        ["expect-scene"] = (ScriptCommandKind.ExpectScene, "w", "NAME"),
+        ["screenshot"] = (ScriptCommandKind.Screenshot, "w", "FILE"),
+    };
+
+    /// <summary>Every verb of the language, for help texts and the README.</summary>
+    public static IReadOnlyCollection<string> VerbNames => Verbs.Keys;
+
+    /// <summary>Reads a script file; an unreadable file or a bad line is a <see cref="ScriptSyntaxException"/>-style one-liner.</summary>
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"cannot read script {path}: {e.Message}", e);
+        }
+
+        return Parse(text);
+    }
+
+    public static IReadOnlyList<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            ScriptCommand? command = ParseLine(lines[i].TrimEnd('\r'), i + 1);
+            if (command != null)
+            {
+                commands.Add(command);
+            }
+        }
+
+        return commands;
+    }
+
+    /// <summary>One line; null for a blank or comment line.</summary>
+    public static ScriptCommand? ParseLine(string line, int lineNumber)
+    {
+        List<ScriptToken> tokens = ScriptTokenizer.Split(line, out string? problem);
+        if (problem != null)
+        {
+            throw new ScriptSyntaxException(lineNumber, problem);
+        }
+
+        if (tokens.Count == 0)
+        {
+            return null;
+        }
+
+        ScriptToken verb = tokens[0];
+        if (verb.Quoted || !Verbs.TryGetValue(verb.Text, out var spec))
+        {
+            throw new ScriptSyntaxException(lineNumber, $"unknown command \"{verb.Text}\"");
+        }
+
+        string args = spec.Args;
+        int allowed = args.Length;
+        int required = spec.Usage.EndsWith(']') ? allowed - 1 : allowed;
+        int given = tokens.Count - 1;
+        if (given < required || given > allowed)
+        {
+            string expected = required == allowed ? $"{required}" : $"{required} or {allowed}";
+            throw new ScriptSyntaxException(lineNumber, $"{verb.Text} takes {expected} argument{(allowed == 1 ? string.Empty : "s")} ({spec.Usage}), not {given}");
+        }
+
+        string? name = null;
+        string? textArg = null;
+        bool textQuoted = false;
+        var numbers = new List<float>();
+        int count = 0;
+        for (int t = 1; t < tokens.Count; t++)
+        {
+            ScriptToken token = tokens[t];
+            char kind = args[t - 1];
+            switch (kind)
+            {
+                case 'n':
+                    numbers.Add(Number(token, lineNumber, 0f, false));
+                    break;
+                case 's':
+                    numbers.Add(Number(token, lineNumber, 0f, true));
+                    break;
+                case 'd':
+                    float degrees = Number(token, lineNumber, 0f, true);
+                    if (!(degrees > 0f && degrees <= 180f))
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"aim tolerance must be above 0 and at most 180 degrees, not {token.Text}");
+                    }
+
+                    numbers.Add(degrees);
+                    break;
+                case 'i':
+                    if (token.Quoted || !int.TryParse(token.Text, NumberStyles.None, CultureInfo.InvariantCulture, out count))
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"\"{token.Text}\" is not a whole number of frames");
+                    }
+
+                    break;
+                case 'k':
+                    if (token.Quoted || !ScriptKeys.TryParse(token.Text, out _))
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"unknown key \"{token.Text}\" (known: {ScriptKeys.Known})");
+                    }
+
+                    name = token.Text;
+                    break;
+                default:
+                    if (name == null)
+                    {
+                        if (token.Text.Length == 0)
+                        {
+                            throw new ScriptSyntaxException(lineNumber, $"{verb.Text} needs a non-empty {spec.Usage.Split(' ')[0]}");
+                        }
+
+                        name = token.Text;
+                    }
+                    else
+                    {
+                        textArg = token.Text;
+                        textQuoted = token.Quoted;
+                    }
+
+                    break;
+            }
+        }
+
+        return new ScriptCommand(lineNumber, spec.Kind, name, textArg, textQuoted, numbers.ToArray(), count);
+    }
+
+    private static float Number(ScriptToken token, int line, float min, bool bounded)
+    {
+        if (token.Quoted
+            || !float.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            || !float.IsFinite(value))
+        {
+            throw new ScriptSyntaxException(line, $"\"{token.Text}\" is not a number");
+        }
+
+        if (bounded && value < min)
+        {
+            throw new ScriptSyntaxException(line, $"{token.Text} is negative; seconds and degrees cannot be");
+        }
+
+        return value;
+    }
+}

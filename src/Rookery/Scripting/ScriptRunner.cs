@@ -1,0 +1,316 @@
+namespace Rookery.Scripting;
+
+using System.Globalization;
+using System.Numerics;
+using Rookery.Platform;
+
+/// <summary>
+/// Plays a parsed script against a running engine, one step before each frame; no threads. A command that
+/// gives input (a touch, a key, a click) owns the frame it goes into, so the next line sees its result;
+/// expectations and screenshots take no frame. The first failure stops the script with
+/// <c>line N: expected …, found …</c> in <see cref="Failure"/>.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly Engine engine;
+    private readonly Func<string, bool> saveScreenshot;
+    private readonly ScriptInput input;
+    private readonly AimDriver aim;
+    private readonly TouchArea? touchArea;
+    private int index;
+    private int phase;
+    private int framesLeft;
+    private double startTime;
+    private Vector2 point;
+    private bool dragAtEnd;
+    private Button? clicked;
+    private int clicksBefore;
+
+    /// <param name="touchArea">Where <c>aim</c> drags; null is <see cref="TouchArea.DefaultFor"/> the engine's screen.</param>
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, Engine engine, Func<string, bool> saveScreenshot, TouchArea? touchArea = null)
+    {
+        this.commands = commands;
+        this.engine = engine;
+        this.saveScreenshot = saveScreenshot;
+        this.touchArea = touchArea;
+        input = new ScriptInput(engine);
+        aim = new AimDriver(input);
+    }
+
+    private enum Progress
+    {
+        /// <summary>Finished without using a frame: go on to the next line now.</summary>
+        Done,
+
+        /// <summary>Gave this frame its input (or is waiting): step again next frame.</summary>
+        Busy,
+
+        /// <summary>Finished with input in this frame: the next line runs next frame.</summary>
+        DoneThisFrame,
+
+        Failed,
+    }
+
+    /// <summary>Why the script stopped, or null while it has not failed.</summary>
+    public string? Failure { get; private set; }
+
+    public bool IsFinished => index >= commands.Count;
+
+    /// <summary>The line being run, or 0 once finished.</summary>
+    public int CurrentLine => index < commands.Count ? commands[index].Line : 0;
+
+    /// <summary>Injected pointer events so far (tests check where a script touched).</summary>
+    public ScriptInput Input => input;
+
+    /// <summary>Runs the script up to the next line that needs a frame, and queues that frame's input.</summary>
+    public ScriptStatus Step()
+    {
+        if (Failure != null)
+        {
+            return ScriptStatus.Failed;
+        }
+
+        while (index < commands.Count)
+        {
+            ScriptCommand command = commands[index];
+            Progress progress = Execute(command);
+            switch (progress)
+            {
+                case Progress.Busy:
+                    return ScriptStatus.Running;
+                case Progress.DoneThisFrame:
+                    Next();
+                    return ScriptStatus.Running;
+                case Progress.Failed:
+                    return ScriptStatus.Failed;
+                default:
+                    Next();
+                    break;
+            }
+        }
+
+        return ScriptStatus.Finished;
+    }
+
+    private double Now => engine.Clock.UnscaledTimeExact;
+
+    private void Next()
+    {
+        index++;
+        phase = 0;
+    }
+
+    private Progress Execute(ScriptCommand c)
+    {
+        bool first = phase == 0;
+        phase++;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Wait:
+                if (first)
+                {
+                    startTime = Now;
+                }
+
+                // A frame's worth of slack absorbs float rounding: wait 1 is 60 headless frames, not 61.
+                return Now - startTime >= c.Seconds - 1e-6 ? Progress.Done : Progress.Busy;
+            case ScriptCommandKind.Frames:
+                if (first)
+                {
+                    framesLeft = c.Count;
+                }
+
+                return framesLeft-- > 0 ? Progress.Busy : Progress.Done;
+            case ScriptCommandKind.TouchDown:
+                input.PointerDown(c.X, c.Y);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.TouchMove:
+                input.PointerMove(c.X, c.Y);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.TouchUp:
+                input.PointerUp(c.X, c.Y);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.Tap:
+                return Press(first, new Vector2(c.X, c.Y));
+            case ScriptCommandKind.Drag:
+                return Drag(c, first);
+            case ScriptCommandKind.Key:
+                if (first)
+                {
+                    input.KeyDown(Key(c));
+                    return Progress.Busy;
+                }
+
+                input.KeyUp(Key(c));
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.KeyDown:
+                input.KeyDown(Key(c));
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.KeyUp:
+                input.KeyUp(Key(c));
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.Click:
+                return Click(c, first);
+            case ScriptCommandKind.Aim:
+                return Aim(c, first);
+            case ScriptCommandKind.Screenshot:
+                saveScreenshot(c.Name!);
+                return Progress.Done;
+            default:
+                return Expect(c);
+        }
+    }
+
+    private Progress Press(bool first, Vector2 at)
+    {
+        if (first)
+        {
+            point = at;
+            input.PointerDown(at.X, at.Y);
+            return Progress.Busy;
+        }
+
+        input.PointerUp(point.X, point.Y);
+        return Progress.DoneThisFrame;
+    }
+
+    private Progress Click(ScriptCommand c, bool first)
+    {
+        if (first)
+        {
+            string? problem = UiProbe.FindClickPoint(engine, c.Name!, out point, out clicked);
+            if (problem != null)
+            {
+                return Fail(c, $"an active, interactable button on \"{c.Name}\"", problem);
+            }
+
+            clicksBefore = clicked!.ClickCount;
+            input.PointerDown(point.X, point.Y);
+            return Progress.Busy;
+        }
+
+        if (phase == 2)
+        {
+            input.PointerUp(point.X, point.Y);
+            return Progress.Busy;
+        }
+
+        // The tap went through the same routing as a finger's; if something lay over the button it missed.
+        return clicked!.ClickCount > clicksBefore
+            ? Progress.Done
+            : Fail(c, $"the tap at ({point.X:0}, {point.Y:0}) to click \"{c.Name}\"", "the button did not click (covered, or it stopped taking touches)");
+    }
+
+    private Progress Drag(ScriptCommand c, bool first)
+    {
+        if (first)
+        {
+            startTime = Now;
+            dragAtEnd = false;
+            input.PointerDown(c.X, c.Y);
+            return Progress.Busy;
+        }
+
+        if (!dragAtEnd)
+        {
+            // The last move lands exactly on the end point, one frame before the finger lifts there.
+            float t = c.Seconds <= 0f ? 1f : (float)Math.Min(1.0, (Now - startTime) / c.Seconds);
+            dragAtEnd = t >= 1f;
+            input.PointerMove(c.X + (c.X2 - c.X) * t, c.Y + (c.Y2 - c.Y) * t);
+            return Progress.Busy;
+        }
+
+        input.PointerUp(c.X2, c.Y2);
+        return Progress.DoneThisFrame;
+    }
+
+    private Progress Aim(ScriptCommand c, bool first)
+    {
+        if (first)
+        {
+            aim.Begin(Now, touchArea ?? TouchArea.DefaultFor(engine.Screen.Width, engine.Screen.Height));
+        }
+
+        (string Expected, string Found)? problem = aim.Step(engine, c.Name!, c.Degrees, Now, out bool done);
+        if (problem is var (expected, found))
+        {
+            return Fail(c, expected, found);
+        }
+
+        return done ? Progress.Done : Progress.Busy;
+    }
+
+    private Progress Expect(ScriptCommand c)
+    {
+        string name = c.Name!;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.ExpectActive:
+            case ScriptCommandKind.ExpectInactive:
+            {
+                bool wantActive = c.Kind == ScriptCommandKind.ExpectActive;
+                SceneObject? obj = SceneSearch.Find(engine, name);
+                if (obj == null)
+                {
+                    return Fail(c, $"\"{name}\" {(wantActive ? "active" : "inactive")}", $"no object named \"{name}\"");
+                }
+
+                return obj.ActiveInHierarchy == wantActive
+                    ? Progress.Done
+                    : Fail(c, $"\"{name}\" {(wantActive ? "active" : "inactive")}", $"it {(wantActive ? "inactive" : "active")}");
+            }
+
+            case ScriptCommandKind.ExpectText:
+            {
+                string? problem = UiProbe.ReadText(engine, name, out string actual);
+                if (problem != null)
+                {
+                    return Fail(c, $"text \"{c.Text}\" on \"{name}\"", problem);
+                }
+
+                return actual == c.Text ? Progress.Done : Fail(c, $"text \"{c.Text}\" on \"{name}\"", $"\"{actual}\"");
+            }
+
+            case ScriptCommandKind.ExpectSetting:
+                return ExpectSetting(c);
+            default:
+                string scene = engine.Scenes.ActiveName;
+                return scene == name ? Progress.Done : Fail(c, $"scene \"{name}\"", $"\"{scene}\"");
+        }
+    }
+
+    private Progress ExpectSetting(ScriptCommand c)
+    {
+        string key = c.Name!;
+        string wanted = c.Text!;
+        int wantedInt = 0;
+        bool wantInt = !c.TextQuoted && int.TryParse(wanted, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out wantedInt);
+        string expected = wantInt ? $"setting \"{key}\" = {wanted}" : $"setting \"{key}\" = \"{wanted}\"";
+        StoredSettings settings = engine.Settings;
+        if (!settings.HasKey(key))
+        {
+            return Fail(c, expected, "no such setting");
+        }
+
+        IReadOnlyDictionary<string, SettingValue> all = settings.Snapshot();
+        SettingValue value = all[key];
+        string found = value.Kind == SettingKind.Int ? $"{value.IntValue}" : $"\"{value.StringValue}\"";
+        bool match = wantInt
+            ? value.Kind == SettingKind.Int && value.IntValue == wantedInt
+            : value.Kind == SettingKind.String && value.StringValue == wanted;
+        return match ? Progress.Done : Fail(c, expected, found);
+    }
+
+    private KeyCode Key(ScriptCommand c)
+    {
+        ScriptKeys.TryParse(c.Name!, out KeyCode key);
+        return key;
+    }
+
+    private Progress Fail(ScriptCommand c, string expected, string found)
+    {
+        Failure = $"line {c.Line}: expected {expected}, found {found}";
+        return Progress.Failed;
+    }
+}

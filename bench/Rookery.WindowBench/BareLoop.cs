@@ -38,27 +38,20 @@ internal sealed unsafe class BareLoop : IDisposable
             draws.Add((mesh, Matrix4x4.Transpose(r.Transform.WorldMatrix)));
         }
 
+        long vertices = 0;
+        for (int i = 0; i < draws.Count; i++)
+        {
+            vertices += draws[i].Mesh.VertexCount;
+        }
+
+        Description = $"{draws.Count} DrawMesh calls, {vertices} vertices";
         Camera main = world.Main ?? throw new InvalidOperationException("the scene has no main camera");
         Vector3 eye = main.Transform.Position;
         camera = new Rl.Camera3D(eye, eye + main.Transform.Forward, Vector3.UnitY, main.FieldOfView, Rl.CameraProjection.Perspective);
     }
 
-    public static string Describe(Engine engine)
-    {
-        long vertices = 0;
-        int count = 0;
-        for (int i = 0; i < engine.Rendering.RendererCount; i++)
-        {
-            Mesh? mesh = engine.Rendering.GetRenderer(i).Mesh;
-            if (mesh != null && mesh.Vertices.Length <= ushort.MaxValue)
-            {
-                vertices += mesh.Vertices.Length;
-                count++;
-            }
-        }
-
-        return $"{count} DrawMesh calls, {vertices} vertices a frame";
-    }
+    /// <summary>What one frame draws.</summary>
+    public string Description { get; }
 
     public double[] Time(int frames)
     {

@@ -2,20 +2,23 @@ namespace Rookery.WindowBench;
 
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Rookery.Desktop;
 using Rookery.Platform;
 using Rookery.TestScene;
 
 /// <summary>
 /// Times the window: the test scene through the game's own presenter, then the same meshes drawn by a bare
-/// raylib loop in the same window, each frame as fast as it goes (no frame cap). Run under a screen:
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench [frames]</c>.
+/// raylib loop in the same window, each frame as fast as it goes (no frame cap); then again with a forest of
+/// extra firs, and once more through a 4° scope. Run under a screen:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench [frames] [firs]</c>.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        int firs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
         string data = Path.Combine(Path.GetTempPath(), "rookery-window-bench");
         Directory.CreateDirectory(data);
         var presenter = new RaylibPresenter(new WindowOptions { Uncapped = true });
@@ -24,18 +27,12 @@ public static class Program
         {
             engine.Scenes.Register(TestSceneDefinition.Definition);
             engine.Scenes.Load(TestSceneDefinition.SceneName);
-            double[] game = TimeGame(engine, presenter, frames);
-            DrawStats stats = presenter.LastFrameStats;
-            double[] bare;
-            using (var loop = new BareLoop(engine))
-            {
-                bare = loop.Time(frames);
-            }
-
-            Report("game presenter", game);
-            Console.WriteLine($"  last frame: {stats.DrawCalls} draws ({stats.InstancedDraws} instanced), {stats.Vertices} vertices, {stats.Culled} culled");
-            Report("bare raylib loop", bare);
-            Console.WriteLine($"  {BareLoop.Describe(engine)}");
+            Compare("test scene", engine, presenter, frames);
+            Forest.Plant(engine, firs);
+            Compare($"test scene + {firs} firs", engine, presenter, frames);
+            Camera main = engine.Rendering.Main ?? throw new InvalidOperationException("no main camera");
+            main.FieldOfView = 4f;
+            Report($"test scene + {firs} firs through a 4° scope, game presenter", TimeGame(engine, presenter, frames), presenter.LastFrameStats);
             Console.WriteLine($"first frame drawn {presenter.FirstFrameSeconds:0.000} s after process start");
         }
         finally
@@ -46,6 +43,13 @@ public static class Program
 
         Console.WriteLine($"peak resident memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB");
         return 0;
+    }
+
+    private static void Compare(string what, Engine engine, RaylibPresenter presenter, int frames)
+    {
+        Report($"{what}, game presenter", TimeGame(engine, presenter, frames), presenter.LastFrameStats);
+        using var loop = new BareLoop(engine);
+        Report($"{what}, bare raylib loop ({loop.Description})", loop.Time(frames), null);
     }
 
     private static double[] TimeGame(Engine engine, RaylibPresenter presenter, int frames)
@@ -74,11 +78,37 @@ public static class Program
         presenter.Present(engine);
     }
 
-    private static void Report(string what, double[] times)
+    private static void Report(string what, double[] times, DrawStats? stats)
     {
-        double[] sorted = (double[])times.Clone();
-        Array.Sort(sorted);
+        Array.Sort(times);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: median {sorted[sorted.Length / 2]:0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms, over {sorted.Length} frames"));
+            $"{what}: median {times[times.Length / 2]:0.00} ms, p95 {times[(int)(times.Length * 0.95)]:0.00} ms over {times.Length} frames"));
+        if (stats is DrawStats s)
+        {
+            Console.WriteLine($"  last frame: {s.DrawCalls} draws ({s.InstancedDraws} instanced), {s.Vertices} vertices, {s.Culled} culled");
+        }
+    }
+
+    private static class Forest
+    {
+        /// <summary>Firs on a ring from 20 to 150 m around the viewer, all one mesh and material.</summary>
+        public static void Plant(Engine engine, int count)
+        {
+            Mesh fir = TestProps.Fir();
+            var bark = new Material("BenchFir", Color.White);
+            var random = new System.Random(7);
+            for (int i = 0; i < count; i++)
+            {
+                float angle = random.NextSingle() * MathF.Tau;
+                float distance = 20f + random.NextSingle() * 130f;
+                var tree = new SceneObject($"BenchFir{i}");
+                tree.Transform.Position = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
+                MeshRenderer renderer = tree.AddComponent<MeshRenderer>();
+                renderer.Mesh = fir;
+                renderer.Material = bark;
+            }
+
+            engine.Step(1f / 60f);
+        }
     }
 }

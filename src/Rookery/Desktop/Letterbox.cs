@@ -30,6 +30,16 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
         return new Vector2(Math.Clamp(x, 0f, logicalWidth - 1), Math.Clamp(y, 0f, logicalHeight - 1));
     }
 
+    /// <summary>
+    /// A window point as the game's input counts it: logical pixels from the bottom-left, y up, where the
+    /// bottom row of pixels is 0 and the top row is height - 1 (so every point is on the screen).
+    /// </summary>
+    public Vector2 ToInput(Vector2 windowPoint, int logicalWidth, int logicalHeight)
+    {
+        Vector2 top = ToLogical(windowPoint, logicalWidth, logicalHeight);
+        return new Vector2(top.X, logicalHeight - 1 - top.Y);
+    }
+
     /// <summary>True when the window point falls on the picture rather than on a black bar.</summary>
     public bool Contains(Vector2 windowPoint) =>
         windowPoint.X >= X && windowPoint.X < X + Width && windowPoint.Y >= Y && windowPoint.Y < Y + Height;

@@ -44,8 +44,7 @@ internal sealed class PlayerInput
         }
 
         Vector2 window = Rl.Raylib.GetMousePosition();
-        Vector2 top = box.ToLogical(window, logicalWidth, logicalHeight);
-        var pointer = new Vector2(top.X, logicalHeight - top.Y);
+        Vector2 pointer = box.ToInput(window, logicalWidth, logicalHeight);
         if (Rl.Raylib.IsCursorOnScreen() || pointerDown)
         {
             input.SetMousePosition(pointer.X, pointer.Y);

@@ -38,4 +38,16 @@ public sealed class LetterboxTests
         Assert.True(box.Contains(new Vector2(320f, 360f)));
         Assert.False(box.Contains(new Vector2(320f, 10f)));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 719f)]
+    [InlineData(640f, 360f, 640f, 359f)]
+    [InlineData(1279f, 719f, 1279f, 0f)]
+    [InlineData(1500f, -20f, 1279f, 719f)]
+    public void InputCountsFromTheBottomLeft(float windowX, float windowY, float x, float y)
+    {
+        Letterbox box = Letterbox.Fit(1280, 720, 1280, 720);
+
+        Assert.Equal(new Vector2(x, y), box.ToInput(new Vector2(windowX, windowY), 1280, 720));
+    }
 }

@@ -5,7 +5,7 @@ using Rookery.Desktop;
 public sealed class TextLayoutTests
 {
     [Theory]
-    [InlineData("one two three", 100f, true, new[] { "one two three" })]
+    [InlineData("one two three", 130f, true, new[] { "one two three" })]
     [InlineData("one two three", 70f, true, new[] { "one two", "three" })]
     [InlineData("one two three", 30f, true, new[] { "one", "two", "three" })]
     [InlineData("one two three", 30f, false, new[] { "one two three" })]

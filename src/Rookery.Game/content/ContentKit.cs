@@ -1,0 +1,49 @@
+namespace Rookery.Game.Content;
+
+using System.Diagnostics;
+using Rookery.Game.Content.Sound;
+
+/// <summary>
+/// All the game's generated content — the art kit and the sound kit — made side by side at start-up
+/// and shared from then on. <see cref="GenerationMilliseconds"/> is the wall time the pair took.
+/// </summary>
+public sealed class ContentKit
+{
+    private static readonly object CacheLock = new();
+    private static ContentKit? shared;
+
+    private ContentKit(ArtKit art, SoundKit sound, double milliseconds)
+    {
+        Art = art;
+        Sound = sound;
+        GenerationMilliseconds = milliseconds;
+    }
+
+    public ArtKit Art { get; }
+
+    public SoundKit Sound { get; }
+
+    public double GenerationMilliseconds { get; }
+
+    /// <summary>The game's content with the default seeds, made on first use.</summary>
+    public static ContentKit Shared
+    {
+        get
+        {
+            lock (CacheLock)
+            {
+                return shared ??= Generate(ArtKit.DefaultSeed, SoundKit.DefaultSeed);
+            }
+        }
+    }
+
+    /// <summary>Makes both kits at once (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache.</summary>
+    public static ContentKit Generate(int artSeed, int soundSeed)
+    {
+        var clock = Stopwatch.StartNew();
+        SoundKit? sound = null;
+        ArtKit? art = null;
+        Parallel.Invoke(() => sound = SoundKit.Generate(soundSeed), () => art = ArtKit.Get(artSeed));
+        return new ContentKit(art!, sound!, clock.Elapsed.TotalMilliseconds);
+    }
+}

@@ -46,16 +46,9 @@ public sealed class GameSession : IDisposable
                 throw new UsageException($"no scene named \"{options.Scene}\" (known: {SceneNames(scenes)})");
             }
 
-            if (options.Scene != null)
-            {
-                Engine.Scenes.Load(options.Scene);
-            }
-            else
-            {
-                Engine.Scenes.Load(0);
-            }
-
-            Log.Info($"Rookery starting: scene {options.Scene ?? "#0"}, level {(options.Level?.ToString() ?? "not set")}, seed {options.Seed}, " +
+            SceneDefinition first = options.Scene != null ? Engine.Scenes.Find(options.Scene) : Engine.Scenes.Find(0);
+            Engine.Scenes.Load(first.Name);
+            Log.Info($"Rookery starting: scene {first.Name}, level {(options.Level?.ToString() ?? "not set")}, seed {options.Seed}, " +
                 $"{options.Width}x{options.Height}{(options.Headless ? ", headless" : string.Empty)}{(options.Offline ? ", offline" : string.Empty)}.");
             if (script != null)
             {

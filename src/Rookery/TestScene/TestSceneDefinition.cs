@@ -132,7 +132,7 @@ public static class TestSceneDefinition
         overlay.FarClip = 10f;
 
         var rifle = new SceneObject("Rifle", rifleEye.Transform) { Layer = RifleLayer };
-        rifle.Transform.LocalPosition = new Vector3(0.28f, -0.24f, 0.7f);
+        rifle.Transform.LocalPosition = new Vector3(0.3f, -0.3f, 1.05f);
         rifle.Transform.LocalRotation = MathUtil.Euler(2f, -6f, 0f);
         MeshRenderer gun = rifle.AddComponent<MeshRenderer>();
         gun.Mesh = TestProps.Rifle();

@@ -1,0 +1,43 @@
+namespace Rookery.Host.Tests.Hosting;
+
+using Rookery.Hosting;
+using Rookery.Platform;
+
+/// <summary>A presenter that writes down what the loop asked of it, and can close or break on a given frame.</summary>
+internal sealed class RecordingPresenter : IPresenter
+{
+    public List<string> Calls { get; } = new();
+
+    public int CloseAfterFrames { get; init; } = int.MaxValue;
+
+    public int ThrowOnFrame { get; init; } = int.MaxValue;
+
+    public int Presented { get; private set; }
+
+    public IAudioBackend Audio { get; } = new RecordingAudioBackend();
+
+    public bool CloseRequested => Presented >= CloseAfterFrames;
+
+    public float FrameSeconds => 1f / 60f;
+
+    public void BeginFrame(Engine engine, bool acceptPlayerInput) => Calls.Add(acceptPlayerInput ? "begin+input" : "begin");
+
+    public void Present(Engine engine)
+    {
+        Presented++;
+        if (Presented == ThrowOnFrame)
+        {
+            throw new InvalidOperationException("the graphics card fell off");
+        }
+
+        Calls.Add($"present {engine.Clock.FrameCount}");
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        Calls.Add($"screenshot {path}");
+        return true;
+    }
+
+    public void Dispose() => Calls.Add("dispose");
+}

@@ -1,0 +1,121 @@
+namespace Rookery.Host.Tests.Scripting;
+
+using Rookery.Scripting;
+
+public sealed class ScriptParserTests
+{
+    [Theory]
+    [InlineData("wait 1.5", ScriptCommandKind.Wait, null, null, new[] { 1.5f }, 0)]
+    [InlineData("frames 12", ScriptCommandKind.Frames, null, null, new float[0], 12)]
+    [InlineData("touch-down 10 20.5", ScriptCommandKind.TouchDown, null, null, new[] { 10f, 20.5f }, 0)]
+    [InlineData("touch-move -3 4", ScriptCommandKind.TouchMove, null, null, new[] { -3f, 4f }, 0)]
+    [InlineData("touch-up 1e2 0", ScriptCommandKind.TouchUp, null, null, new[] { 100f, 0f }, 0)]
+    [InlineData("tap 640 360", ScriptCommandKind.Tap, null, null, new[] { 640f, 360f }, 0)]
+    [InlineData("drag 100 600 300 600 0.5", ScriptCommandKind.Drag, null, null, new[] { 100f, 600f, 300f, 600f, 0.5f }, 0)]
+    [InlineData("key Escape", ScriptCommandKind.Key, "Escape", null, new float[0], 0)]
+    [InlineData("key-down space", ScriptCommandKind.KeyDown, "space", null, new float[0], 0)]
+    [InlineData("key-up F11", ScriptCommandKind.KeyUp, "F11", null, new float[0], 0)]
+    [InlineData("click TestButton", ScriptCommandKind.Click, "TestButton", null, new float[0], 0)]
+    [InlineData("click \"Play Button\"", ScriptCommandKind.Click, "Play Button", null, new float[0], 0)]
+    [InlineData("aim Crow", ScriptCommandKind.Aim, "Crow", null, new float[0], 0)]
+    [InlineData("aim Crow 2", ScriptCommandKind.Aim, "Crow", null, new[] { 2f }, 0)]
+    [InlineData("expect-active Menu", ScriptCommandKind.ExpectActive, "Menu", null, new float[0], 0)]
+    [InlineData("expect-inactive Menu", ScriptCommandKind.ExpectInactive, "Menu", null, new float[0], 0)]
+    [InlineData("expect-text TestText \"Clicked\"", ScriptCommandKind.ExpectText, "TestText", "Clicked", new float[0], 0)]
+    [InlineData("expect-text Clock \"say \\\"hi\\\" \\\\ bye\"", ScriptCommandKind.ExpectText, "Clock", "say \"hi\" \\ bye", new float[0], 0)]
+    [InlineData("expect-text Clock \"\"", ScriptCommandKind.ExpectText, "Clock", "", new float[0], 0)]
+    [InlineData("expect-setting cash 500", ScriptCommandKind.ExpectSetting, "cash", "500", new float[0], 0)]
+    [InlineData("expect-scene Test", ScriptCommandKind.ExpectScene, "Test", null, new float[0], 0)]
+    [InlineData("screenshot out/shot.png", ScriptCommandKind.Screenshot, "out/shot.png", null, new float[0], 0)]
+    [InlineData("  \ttap 1 2   # the corner", ScriptCommandKind.Tap, null, null, new[] { 1f, 2f }, 0)]
+    [InlineData("expect-text T \"a # not a comment\"", ScriptCommandKind.ExpectText, "T", "a # not a comment", new float[0], 0)]
+    public void GoodLinesParseIntoTheirCommand(string line, ScriptCommandKind kind, string? name, string? text, float[] numbers, int count)
+    {
+        ScriptCommand command = ScriptParser.ParseLine(line, 7)!;
+
+        Assert.Equal(7, command.Line);
+        Assert.Equal(kind, command.Kind);
+        Assert.Equal(name, command.Name);
+        Assert.Equal(text, command.Text);
+        Assert.Equal(numbers, command.Numbers);
+        Assert.Equal(count, command.Count);
+    }
+
+    [Fact]
+    public void AimWithoutATolerancePicksHalfADegree()
+    {
+        Assert.Equal(0.5f, ScriptParser.ParseLine("aim Beacon", 1)!.Degrees);
+        Assert.Equal(3f, ScriptParser.ParseLine("aim Beacon 3", 1)!.Degrees);
+    }
+
+    [Fact]
+    public void ASettingValueRemembersWhetherItWasQuoted()
+    {
+        Assert.False(ScriptParser.ParseLine("expect-setting cash 5", 1)!.TextQuoted);
+        Assert.True(ScriptParser.ParseLine("expect-setting cash \"5\"", 1)!.TextQuoted);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown command \"jump\"")]
+    [InlineData("\"tap\" 1 2", "unknown command \"tap\"")]
+    [InlineData("Tap 1 2", "unknown command \"Tap\"")]
+    [InlineData("tap 1", "tap takes 2 arguments (X Y), not 1")]
+    [InlineData("tap 1 2 3", "tap takes 2 arguments (X Y), not 3")]
+    [InlineData("wait", "wait takes 1 argument (SECONDS), not 0")]
+    [InlineData("aim", "aim takes 1 or 2 arguments (NAME [DEGREES]), not 0")]
+    [InlineData("aim A 1 2", "aim takes 1 or 2 arguments (NAME [DEGREES]), not 3")]
+    [InlineData("drag 1 2 3 4", "drag takes 5 arguments (X1 Y1 X2 Y2 SECONDS), not 4")]
+    [InlineData("expect-text TestText", "expect-text takes 2 arguments (NAME \"TEXT\"), not 1")]
+    [InlineData("tap ten 2", "\"ten\" is not a number")]
+    [InlineData("tap 1,5 2", "\"1,5\" is not a number")]
+    [InlineData("tap NaN 2", "\"NaN\" is not a number")]
+    [InlineData("tap \"1\" 2", "\"1\" is not a number")]
+    [InlineData("wait -1", "-1 is negative; seconds and degrees cannot be")]
+    [InlineData("frames 2.5", "\"2.5\" is not a whole number of frames")]
+    [InlineData("frames -2", "\"-2\" is not a whole number of frames")]
+    [InlineData("aim Crow 0", "aim tolerance must be above 0 and at most 180 degrees, not 0")]
+    [InlineData("key Jump", "unknown key \"Jump\"")]
+    [InlineData("key 5", "unknown key \"5\"")]
+    [InlineData("key None", "unknown key \"None\"")]
+    [InlineData("expect-text TestText \"Clicked", "unterminated quote")]
+    [InlineData("click \"Test", "unterminated quote")]
+    [InlineData("click \"A\"B", "a closing quote must be followed by a space")]
+    [InlineData("click Te\"st\"", "a quote inside a word; put the whole word in quotes")]
+    [InlineData("click \"\"", "click needs a non-empty NAME")]
+    public void MalformedLinesAreRefusedWithTheirLineNumber(string line, string problem)
+    {
+        string script = "# a comment\n\nwait 0\n" + line + "\nwait 1\n";
+
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(script));
+
+        Assert.Equal(4, e.Line);
+        Assert.StartsWith($"line 4: {problem}", e.Message);
+    }
+
+    [Fact]
+    public void CommentsAndBlankLinesAreSkippedButCounted()
+    {
+        IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse("# start\r\n\r\n   \r\ntap 1 2 # here\r\n#wait 9\r\nframes 3");
+
+        Assert.Equal(new[] { 4, 6 }, commands.Select(c => c.Line));
+        Assert.Equal(new[] { ScriptCommandKind.Tap, ScriptCommandKind.Frames }, commands.Select(c => c.Kind));
+    }
+
+    [Fact]
+    public void TheFirstBadLineIsTheOneReported()
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("tap 1 2\nhop\nskip"));
+
+        Assert.Equal("line 2: unknown command \"hop\"", e.Message);
+    }
+
+    [Fact]
+    public void AMissingFileIsAnIoErrorNamingIt()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "rookery-no-such-script-" + Guid.NewGuid().ToString("N") + ".rook");
+
+        var e = Assert.Throws<IOException>(() => ScriptParser.ParseFile(path));
+
+        Assert.Contains(path, e.Message);
+    }
+}

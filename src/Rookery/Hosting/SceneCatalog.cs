@@ -1,5 +1,6 @@
 namespace Rookery.Hosting;
 
+using Rookery.Game.Scenes;
 using Rookery.Platform;
 using Rookery.TestScene;
 
@@ -12,5 +13,6 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
         TestSceneDefinition.Definition,
+        ShowcaseScene.Definition,
     };
 }

@@ -74,7 +74,11 @@ internal readonly struct HeightField
         return Surface(gx, gz, out normal);
     }
 
-    /// <summary>Surface contacts of a sphere: the terrain points within <paramref name="margin"/> of its skin.</summary>
+    /// <summary>
+    /// Surface contacts of a sphere: the terrain points within <paramref name="margin"/> of its skin. A point on a
+    /// triangle's face is always a true touch; a point on an edge or corner only counts when it is the nearest
+    /// of all — otherwise it is the seam with a neighbour the ball is really resting on, and would shove it sideways.
+    /// </summary>
     public int SphereContacts(Vector3 p, float r, float margin, Span<ManifoldPoint> output)
     {
         if (TryHeight(p.X, p.Z, out float h, out Vector3 up) && p.Y < h)
@@ -90,6 +94,7 @@ internal readonly struct HeightField
         int j0 = Math.Max(0, (int)MathF.Floor((p.Z - reach - Origin.Z) / CellZ));
         int j1 = Math.Min(CellsZ - 1, (int)MathF.Floor((p.Z + reach - Origin.Z) / CellZ));
         int count = 0;
+        var seam = new ManifoldPoint(default, default, float.PositiveInfinity);
         for (int j = j0; j <= j1; j++)
         {
             for (int i = i0; i <= i1; i++)
@@ -100,18 +105,33 @@ internal readonly struct HeightField
                 }
 
                 CellTriangles(i, j, out Vector3 p00, out Vector3 p10, out Vector3 p01, out Vector3 p11);
-                count = AddTriangleContact(p, r, reach, p00, p11, p10, output, count);
-                count = AddTriangleContact(p, r, reach, p00, p01, p11, output, count);
+                count = TriangleContact(p, r, reach, p00, p11, p10, output, count, ref seam);
+                count = TriangleContact(p, r, reach, p00, p01, p11, output, count, ref seam);
+            }
+        }
+
+        if (float.IsFinite(seam.Separation))
+        {
+            bool nearest = true;
+            for (int k = 0; k < count; k++)
+            {
+                nearest &= seam.Separation < output[k].Separation - 1e-6f;
+            }
+
+            if (nearest)
+            {
+                count = NarrowPhase.Add(seam, output, count);
             }
         }
 
         return count;
     }
 
-    private static int AddTriangleContact(Vector3 p, float r, float reach, Vector3 a, Vector3 b, Vector3 c, Span<ManifoldPoint> output, int count)
+    private static int TriangleContact(Vector3 p, float r, float reach, Vector3 a, Vector3 b, Vector3 c, Span<ManifoldPoint> output, int count, ref ManifoldPoint seam)
     {
         Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-        if (Vector3.Dot(p - a, face) < 0f)
+        float height = Vector3.Dot(p - a, face);
+        if (height < 0f)
         {
             return count;
         }
@@ -125,39 +145,14 @@ internal readonly struct HeightField
         }
 
         float dist = MathF.Sqrt(d2);
-        var point = new ManifoldPoint(q, dist > 1e-6f ? diff / dist : face, dist - r);
-        for (int k = 0; k < count; k++)
+        if (d2 - height * height <= 1e-7f * MathF.Max(1f, d2))
         {
-            // Neighbouring triangles report the same closest point on the edge or corner they share.
-            if (Vector3.DistanceSquared(output[k].Point, q) < 1e-6f)
-            {
-                if (point.Separation < output[k].Separation)
-                {
-                    output[k] = point;
-                }
-
-                return count;
-            }
+            return NarrowPhase.Add(new ManifoldPoint(q, face, height - r), output, count);
         }
 
-        if (count < output.Length)
+        if (dist - r < seam.Separation)
         {
-            output[count] = point;
-            return count + 1;
-        }
-
-        int shallowest = 0;
-        for (int k = 1; k < count; k++)
-        {
-            if (output[k].Separation > output[shallowest].Separation)
-            {
-                shallowest = k;
-            }
-        }
-
-        if (point.Separation < output[shallowest].Separation)
-        {
-            output[shallowest] = point;
+            seam = new ManifoldPoint(q, dist > 1e-6f ? diff / dist : face, dist - r);
         }
 
         return count;

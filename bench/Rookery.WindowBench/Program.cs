@@ -57,25 +57,27 @@ public static class Program
         // A second of warm-up: scene switch, first uploads, JIT.
         for (int i = 0; i < 60; i++)
         {
-            Frame(engine, presenter);
+            presenter.BeginFrame(engine, acceptPlayerInput: false);
+            engine.Step(presenter.FrameSeconds);
+            presenter.Present(engine);
         }
 
         var times = new double[frames];
+        var steps = new double[frames];
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Frame(engine, presenter);
+            presenter.BeginFrame(engine, acceptPlayerInput: false);
+            long step = Stopwatch.GetTimestamp();
+            engine.Step(presenter.FrameSeconds);
+            steps[i] = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
+            presenter.Present(engine);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
+        Array.Sort(steps);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which Engine.Step: median {steps[frames / 2]:0.00} ms"));
         return times;
-    }
-
-    private static void Frame(Engine engine, RaylibPresenter presenter)
-    {
-        presenter.BeginFrame(engine, acceptPlayerInput: false);
-        engine.Step(presenter.FrameSeconds);
-        presenter.Present(engine);
     }
 
     private static void Report(string what, double[] times, DrawStats? stats)

@@ -2,16 +2,22 @@ namespace Rookery.Desktop;
 
 /// <summary>
 /// Whether this machine has a screen a window can open on. raylib's window code crashes the whole
-/// process when there is none, so the presenter asks here first.
+/// process when there is none (or when the one named cannot be reached), so the presenter asks here first.
+/// raylib's Linux build draws through X11: a Wayland desktop works through its XWayland, which sets DISPLAY.
 /// </summary>
 public static class DisplayCheck
 {
-    /// <summary>On an X11 or Wayland desktop: null when a window can open, else the reason for the player.</summary>
+    /// <summary>On Linux, from the environment alone: null when there is a display to try, else the reason for the player.</summary>
     public static string? WhyNoDisplay(Func<string, string?> environment)
     {
-        if (!string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
+        if (!string.IsNullOrWhiteSpace(environment("DISPLAY")))
         {
             return null;
+        }
+
+        if (!string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
+        {
+            return "no X display to open the game window on: this is a Wayland session without XWayland (DISPLAY is not set)";
         }
 
         return "no display to open the game window on (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
@@ -27,7 +33,7 @@ public static class DisplayCheck
             return;
         }
 
-        string? reason = WhyNoDisplay(Environment.GetEnvironmentVariable);
+        string? reason = WhyNoDisplay(Environment.GetEnvironmentVariable) ?? X11Probe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY")!);
         if (reason != null)
         {
             throw new NoDisplayException(reason);

@@ -5,18 +5,22 @@ using Rookery.Desktop;
 public sealed class DisplayCheckTests
 {
     [Theory]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData(null, null, false)]
-    [InlineData("  ", "", false)]
-    public void AWindowIsOnlyTriedWhereThereIsADisplay(string? display, string? wayland, bool canOpen)
+    [InlineData(":0", null, null)]
+    [InlineData(":1", "wayland-0", null)]
+    [InlineData(null, "wayland-0", "Wayland session without XWayland")]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData("  ", "", "neither DISPLAY nor WAYLAND_DISPLAY")]
+    public void AWindowIsOnlyTriedWhereThereIsAnXDisplay(string? display, string? wayland, string? reason)
     {
-        string? reason = DisplayCheck.WhyNoDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null);
+        string? why = DisplayCheck.WhyNoDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null);
 
-        Assert.Equal(canOpen, reason == null);
-        if (!canOpen)
+        if (reason == null)
         {
-            Assert.Contains("DISPLAY", reason);
+            Assert.Null(why);
+        }
+        else
+        {
+            Assert.Contains(reason, why);
         }
     }
 }

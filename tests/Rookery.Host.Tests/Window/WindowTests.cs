@@ -77,17 +77,32 @@ public sealed class WindowTests
         Assert.Equal((640, 360), (image.Width, image.Height));
     }
 
-    [Fact]
-    public void WithoutAnyDisplayTheGameSaysSoInOneLineAndExitsWithTwo()
+    [Theory]
+    [InlineData(false, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(true, "could not be opened")]
+    public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndExitsWithTwo(bool deadDisplay, string reason)
     {
         using var temp = new TempFolder();
 
-        GameProcess.Result run = GameProcess.Run(null, Timeout, "--scene", TestSceneDefinition.SceneName, "--frames", "5", "--data-dir", temp["data"]);
+        // raylib would crash on either; the game must stop before it opens the window.
+        string? display = deadDisplay ? UnusedDisplay() : null;
+        GameProcess.Result run = GameProcess.Run(display, Timeout, "--scene", TestSceneDefinition.SceneName, "--frames", "5", "--data-dir", temp["data"]);
 
-        Assert.Equal(2, run.ExitCode);
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Error}");
         string[] lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
-        Assert.Contains("display", lines[0]);
+        Assert.Contains(reason, lines[0]);
+    }
+
+    private static string UnusedDisplay()
+    {
+        int n = 4242;
+        while (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+        {
+            n++;
+        }
+
+        return ":" + n;
     }
 
     private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 225 && p.B > 225;

@@ -1,0 +1,49 @@
+namespace Rookery.Host.Tests.Scripting;
+
+using Rookery.CommandLine;
+using Rookery.Host.Tests.Hosting;
+using Rookery.Scripting;
+
+/// <summary>The scripts in scripts/ are for anyone to run, so they must keep working as the game changes.</summary>
+public sealed class ScriptsFolderTests
+{
+    public static TheoryData<string> Scripts()
+    {
+        var data = new TheoryData<string>();
+        foreach (string path in Directory.GetFiles(Path.Combine(RepositoryRoot(), "scripts"), "*.rook").Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetFileName(path));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void EveryScriptRunsHeadlessToItsEnd(string name)
+    {
+        string path = Path.Combine(RepositoryRoot(), "scripts", name);
+        IReadOnlyList<ScriptCommand> commands = ScriptParser.ParseFile(path);
+
+        // Each script says which scene it expects first; that is where it is started.
+        ScriptCommand first = commands[0];
+        Assert.Equal(ScriptCommandKind.ExpectScene, first.Kind);
+        using var run = new GameRun();
+        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Scene = first.Name, ScriptPath = path });
+
+        Assert.True(code == 0, $"{name}: exit {code}: {error}");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Rookery.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository root (with Rookery.sln) is not above " + AppContext.BaseDirectory);
+    }
+}

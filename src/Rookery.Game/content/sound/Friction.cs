@@ -18,6 +18,7 @@ public static class Friction
         var band = Biquad.BandPass(fromHz, 2.2f);
         var grit = new OnePole(180f);
         var hp = Biquad.HighPass(600f, 0.7f);
+        var lp = Biquad.LowPass(7000f, 0.7f);
         float gain = level * MathF.Sqrt(22050f * 2.2f / fromHz) * 0.8f;
         for (int i = 0; i < length; i++)
         {
@@ -31,7 +32,7 @@ public static class Friction
             float u = (float)i / length;
             float shape = MathF.Sin(MathF.PI * MathF.Sqrt(u));
             float rough = 0.5f + 2.5f * MathF.Abs(grit.LowPass(noise.Next()));
-            dst[start + i] += gain * shape * rough * hp.Process(band.Process(noise.Next()));
+            dst[start + i] += gain * shape * rough * lp.Process(hp.Process(band.Process(noise.Next())));
         }
     }
 }

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Reflection;
+using Rookery.Game.Content.Sound;
+using Xunit.Abstractions;
+
+namespace Rookery.Game.Tests.Content;
+
+[Collection(SoundKitCollection.Name)]
+public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputHelper output)
+{
+    [Fact]
+    public void Same_seed_gives_the_same_samples()
+    {
+        var again = SoundKit.Generate(fixture.Kit.Seed);
+
+        foreach (var clip in fixture.Kit.All)
+        {
+            Assert.True(clip.Samples.AsSpan().SequenceEqual(again.Get(clip.Name).Samples), $"{clip.Name} differs between two runs");
+        }
+    }
+
+    [Fact]
+    public void Another_seed_gives_other_noise()
+    {
+        var other = SoundKit.Generate(fixture.Kit.Seed + 1);
+
+        // Everything built on noise or humanised timing must change; the UI click is pure tone.
+        foreach (var clip in fixture.Kit.All)
+        {
+            if (clip.Name != SoundNames.UiClick)
+            {
+                Assert.False(clip.Samples.AsSpan().SequenceEqual(other.Get(clip.Name).Samples), $"{clip.Name} ignores the seed");
+            }
+        }
+    }
+
+    [Fact]
+    public void Generation_fits_the_start_up_budget()
+    {
+        // Generous limits so a busy machine does not fail the build; the real figures are logged.
+        // A Debug build runs unoptimised code several times slower, so it gets more room.
+        bool optimised = typeof(SoundKit).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
+        var limit = TimeSpan.FromSeconds(optimised ? 1 : 3);
+        var watch = Stopwatch.StartNew();
+        var warm = SoundKit.Generate(fixture.Kit.Seed);
+        watch.Stop();
+        output.WriteLine($"{(optimised ? "optimised" : "debug")} build, {Environment.ProcessorCount} cores: "
+            + $"first run (with JIT) {fixture.ColdTime.TotalMilliseconds:F0} ms, again {watch.Elapsed.TotalMilliseconds:F0} ms");
+        long samples = 0;
+        foreach (var clip in warm.All)
+        {
+            samples += clip.Samples.Length;
+            output.WriteLine($"{clip.Name,-16} {clip.Length,6:F2} s  peak {AudioAnalysis.Db(AudioAnalysis.Peak(clip.Samples)),6:F1} dBFS");
+        }
+
+        output.WriteLine($"{samples / 1e6:F2} M samples in all");
+        Assert.True(fixture.ColdTime < limit, $"first generation took {fixture.ColdTime.TotalMilliseconds:F0} ms");
+        Assert.True(watch.Elapsed < limit, $"generation took {watch.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
+    [Fact]
+    public void Lookups_find_clips_and_explain_misses()
+    {
+        var kit = fixture.Kit;
+
+        Assert.Same(kit.Get(SoundNames.CrowCall1), kit.CrowCall(0));
+        Assert.Same(kit.Get(SoundNames.CrowCall2), kit.CrowCall(1));
+        Assert.Same(kit.Get(SoundNames.CrowDeath2), kit.CrowDeath(3));
+        Assert.Same(kit.Get(SoundNames.ShellTinkle1), kit.ShellTinkle(-2));
+        Assert.Same(kit.Get(SoundNames.ImpactFeathers), kit.Impact(ImpactSurface.Feathers));
+        Assert.Same(kit.Get("Shot5"), kit.Shot(5));
+        Assert.True(kit.TryGet(SoundNames.BoltEnd, out var bolt) && bolt == kit.BoltEnd);
+        Assert.False(kit.TryGet("Shot6", out _));
+
+        var miss = Assert.Throws<KeyNotFoundException>(() => kit.Get("CrowCall3"));
+        Assert.Contains("CrowCall3", miss.Message);
+        Assert.Contains(SoundNames.CrowCall1, miss.Message);
+        var badRifle = Assert.Throws<ArgumentOutOfRangeException>(() => kit.Shot(6));
+        Assert.Contains("0..5", badRifle.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => kit.Impact((ImpactSurface)7));
+    }
+}

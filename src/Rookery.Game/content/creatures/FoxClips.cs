@@ -18,10 +18,10 @@ public static class FoxClips
         var idle = new AnimationClip(Idle, 4f, AnimationWrap.Loop);
         PartPose stand = FoxPoses.Standing();
         stand.Key(idle, 0f);
-        stand.Copy().Euler(FoxParts.Head, -16f, 30f, 6f).Euler(FoxParts.Tail, 16f, 14f, 0f).Key(idle, 0.8f);
-        stand.Copy().Euler(FoxParts.Head, -14f, 34f, 4f).Euler(FoxParts.Tail, 18f, -10f, 0f).Key(idle, 1.8f);
-        stand.Copy().Euler(FoxParts.Head, 22f, -10f, 0f).Euler(FoxParts.Tail, 20f, 8f, 0f).Key(idle, 2.6f);
-        stand.Copy().Euler(FoxParts.Head, 26f, -14f, 0f).Euler(FoxParts.Tail, 16f, -6f, 0f).Key(idle, 3.3f);
+        stand.Copy().Euler(FoxParts.Head, -16f, 30f, 6f).Euler(FoxParts.Tail, -12f, 14f, 0f).Key(idle, 0.8f);
+        stand.Copy().Euler(FoxParts.Head, -14f, 34f, 4f).Euler(FoxParts.Tail, -14f, -10f, 0f).Key(idle, 1.8f);
+        stand.Copy().Euler(FoxParts.Head, 22f, -10f, 0f).Euler(FoxParts.Tail, -10f, 8f, 0f).Key(idle, 2.6f);
+        stand.Copy().Euler(FoxParts.Head, 26f, -14f, 0f).Euler(FoxParts.Tail, -16f, -6f, 0f).Key(idle, 3.3f);
         stand.Key(idle, 4f);
 
         var walk = new AnimationClip(Walk, 0.7f, AnimationWrap.Loop);

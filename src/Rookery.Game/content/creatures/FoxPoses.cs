@@ -12,7 +12,7 @@ public static class FoxPoses
         var rotations = new Quaternion[FoxParts.All.Length];
         Array.Fill(rotations, Quaternion.Identity);
         var pose = new PartPose(FoxParts.All, FoxParts.RestPositions(), rotations);
-        return pose.Euler(FoxParts.Tail, 18f, 0f, 0f).Euler(FoxParts.Head, -6f, 0f, 0f);
+        return pose.Euler(FoxParts.Tail, -15f, 0f, 0f).Euler(FoxParts.Head, -6f, 0f, 0f);
     }
 
     /// <summary>Lying on its left flank, legs stretched out, head flat on the ground.</summary>
@@ -25,13 +25,15 @@ public static class FoxPoses
             .Euler(FoxParts.LegBL, 28f, 0f, 0f).Euler(FoxParts.LegBR, 14f, 0f, 6f);
     }
 
-    /// <summary>Fallen and curled: rolled part way over, head turned back, tail wrapped round, legs drawn in.</summary>
+    /// <summary>
+    /// Fallen and curled: rolled part way over, head and tail drawn round towards the belly. Rolled onto its
+    /// side, the body's own X axis points up, so curling along the ground is a pitch of head and tail.
+    /// </summary>
     public static PartPose Curled()
     {
         return Standing()
-            .Euler(FoxParts.Root, 0f, 0f, 78f).Move(FoxParts.Root, new Vector3(FoxParts.BodyOffset.Y * 0.98f, FoxParts.BodyRadius * 1.2f, 0f))
-            .Euler(FoxParts.Body, 0f, 0f, 0f)
-            .Euler(FoxParts.Head, 20f, 55f, 0f).Euler(FoxParts.Tail, 0f, 70f, 0f)
+            .Euler(FoxParts.Root, 0f, 0f, 78f).Move(FoxParts.Root, new Vector3(FoxParts.BodyOffset.Y * 0.98f, FoxParts.BodyRadius * 0.7f, 0f))
+                        .Euler(FoxParts.Head, 40f, 0f, 8f).Euler(FoxParts.Tail, -75f, 0f, 0f)
             .Euler(FoxParts.LegFL, -70f, 0f, 0f).Euler(FoxParts.LegFR, -60f, 0f, 0f)
             .Euler(FoxParts.LegBL, 65f, 0f, 0f).Euler(FoxParts.LegBR, 55f, 0f, 0f);
     }
@@ -43,6 +45,6 @@ public static class FoxPoses
             .Shift(FoxParts.Body, new Vector3(0f, bob, 0f))
             .Euler(FoxParts.LegFL, swing, 0f, 0f).Euler(FoxParts.LegBR, swing, 0f, 0f)
             .Euler(FoxParts.LegFR, -swing, 0f, 0f).Euler(FoxParts.LegBL, -swing, 0f, 0f)
-            .Euler(FoxParts.Tail, 22f, swing * 0.3f, 0f);
+            .Euler(FoxParts.Tail, -5f, swing * 0.3f, 0f);
     }
 }

@@ -50,13 +50,13 @@ public static class TerrainGenerator
 
         // The valley winds east to west between the stand and the clearing.
         float valleyZ = (layout.Vantage.Y + layout.ClearingCenter.Y) * 0.5f + MathF.Sin(x / 70f + seed % 7) * 12f;
-        float across = (z - valleyZ) / 38f;
+        float across = (z - valleyZ) / 30f;
         h -= layout.ValleyDepth * MathF.Exp(-across * across);
 
         // The stand's hill: a broad mound with a slightly flattened top for the platform's legs.
         Vector2 p = new(x, z);
         float dv = Vector2.Distance(p, layout.Vantage);
-        float hill = MathF.Exp(-(dv * dv) / (2f * 34f * 34f));
+        float hill = MathF.Exp(-(dv * dv) / (2f * 28f * 28f));
         h += layout.VantageHillHeight * hill;
         float top = 1f - SmoothStep(4f, 12f, dv);
         h += (layout.VantageHillHeight + 0.5f - h) * top * 0.6f;

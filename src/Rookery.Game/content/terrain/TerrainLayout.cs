@@ -26,7 +26,7 @@ public sealed record TerrainLayout
     public float ClearingRadius { get; init; } = 26f;
 
     /// <summary>Depth of the valley between the stand and the clearing.</summary>
-    public float ValleyDepth { get; init; } = 7f;
+    public float ValleyDepth { get; init; } = 10f;
 
     /// <summary>How high the rim rises at the edge of the map.</summary>
     public float RimHeight { get; init; } = 26f;

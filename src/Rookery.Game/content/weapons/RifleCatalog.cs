@@ -11,13 +11,14 @@ public static class RifleCatalog
         {
             Id = "woodsman", DisplayName = "Woodsman", Style = StockStyle.Sporter,
             Furniture = Tint.Hex(0x7A4A28), Metal = Tint.Hex(0x2F3034),
-            BarrelLength = 0.52f, BarrelRadius = 0.0095f, ScopeLength = 0.3f, ObjectiveRadius = 0.019f, MagazineDepth = 0.035f,
+            BarrelLength = 0.6f, BarrelRadius = 0.0095f, ScopeLength = 0.3f, ObjectiveRadius = 0.019f, MagazineDepth = 0.035f,
         },
         new()
         {
             Id = "ranger", DisplayName = "Ranger", Style = StockStyle.Synthetic,
             Furniture = Tint.Hex(0x4E5636), Metal = Tint.Hex(0x3A3B3D),
-            BarrelLength = 0.5f, ScopeLength = 0.34f, ObjectiveRadius = 0.023f, MagazineDepth = 0.075f,
+            BarrelLength = 0.4f, Muzzle = MuzzleDevice.Brake, ScopeLength = 0.34f, ObjectiveRadius = 0.025f, ScopeHeight = 0.07f,
+            MagazineDepth = 0.1f,
         },
         new()
         {

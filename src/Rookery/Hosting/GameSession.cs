@@ -121,13 +121,10 @@ public sealed class GameSession : IDisposable
     /// <summary>The whole run for the command line: script check, presenter, engine, loop, exit code.</summary>
     public static int Launch(LaunchOptions options, TextWriter error, Func<LaunchOptions, IPresenter>? presenterFactory = null)
     {
-        IReadOnlyList<ScriptCommand>? script = null;
+        IReadOnlyList<ScriptCommand>? script;
         try
         {
-            if (options.ScriptPath != null)
-            {
-                script = ScriptParser.ParseFile(options.ScriptPath);
-            }
+            script = options.ScriptPath != null ? ScriptParser.ParseFile(options.ScriptPath) : null;
         }
         catch (Exception e) when (e is ScriptSyntaxException or IOException)
         {
@@ -136,38 +133,51 @@ public sealed class GameSession : IDisposable
             return ExitCodes.Usage;
         }
 
-        IPresenter presenter;
         try
         {
-            presenter = (presenterFactory ?? MakePresenter)(options);
+            return LaunchChecked(options, script, error, presenterFactory ?? MakePresenter);
         }
-        catch (NoDisplayException e)
+        catch (Exception e) when (e is NoDisplayException or UsageException)
         {
             error.WriteLine($"rookery: {e.Message}");
             return ExitCodes.Usage;
         }
-
-        using (presenter)
+        catch (Exception e)
         {
-            GameSession session;
-            try
-            {
-                session = new GameSession(options, presenter, script, error);
-            }
-            catch (UsageException e)
-            {
-                error.WriteLine($"rookery: {e.Message}");
-                return ExitCodes.Usage;
-            }
-
-            using (session)
-            {
-                return session.Run();
-            }
+            // Something broke while starting up or shutting down (the window, the audio device...).
+            error.WriteLine($"rookery: the game stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
+            Log.Error($"The game stopped on an unexpected error outside the frame loop: {e}");
+            return ExitCodes.Failure;
         }
     }
 
     public static int Launch(LaunchOptions options) => Launch(options, Console.Error);
+
+    private static int LaunchChecked(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter error, Func<LaunchOptions, IPresenter> presenterFactory)
+    {
+        using IPresenter presenter = presenterFactory(options);
+        using var session = new GameSession(options, presenter, script, error);
+
+        // Ctrl+C in the terminal ends the run like closing the window, so settings and the report are still
+        // written; a second Ctrl+C while that is under way ends the process at once.
+        bool asked = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = !asked;
+            asked = true;
+            session.Engine.Services.Quit();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            return session.Run();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
 
     public void Dispose()
     {

@@ -153,6 +153,17 @@ public sealed class GameSessionTests
     }
 
     [Fact]
+    public void AWindowThatCannotOpenIsExitOneWithOneLine()
+    {
+        using var run = new GameRun();
+
+        (int code, string error) = run.Launch(new LaunchOptions { Frames = 2 }, _ => throw new InvalidOperationException("no OpenGL 3.3"));
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("rookery: the game stopped on an unexpected error: InvalidOperationException: no OpenGL 3.3" + Environment.NewLine, error);
+    }
+
+    [Fact]
     public void AReportThatCannotBeWrittenFailsTheRun()
     {
         using var run = new GameRun();

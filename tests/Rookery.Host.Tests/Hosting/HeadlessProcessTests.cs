@@ -1,5 +1,6 @@
 namespace Rookery.Host.Tests.Hosting;
 
+using System.Diagnostics;
 using System.Text.Json;
 using Rookery.Host.Tests.Window;
 
@@ -42,5 +43,48 @@ public sealed class HeadlessProcessTests
         Assert.Equal(2, result.ExitCode);
         Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("", result.Output);
+    }
+
+    [Fact]
+    public async Task CtrlCEndsTheRunLikeClosingTheWindowAndStillWritesTheReport()
+    {
+        using var run = new GameRun();
+        string report = run["report.json"];
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var info = new ProcessStartInfo(host) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in new[] { GameProcess.GamePath, "--headless", "--frames", "2000000000", "--report", report, "--data-dir", run.DataDir })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using Process game = Process.Start(info)!;
+        Task<string> error = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+
+        // Wait until the game is in its loop (the start-up line is logged just before it).
+        var watch = Stopwatch.StartNew();
+        while (!File.Exists(Path.Combine(run.DataDir, "rookery.log")) || !File.ReadAllText(Path.Combine(run.DataDir, "rookery.log")).Contains("Rookery starting"))
+        {
+            Assert.True(watch.Elapsed < Timeout, "the game never started");
+            await Task.Delay(20);
+        }
+
+        await Task.Delay(200);
+        using (Process kill = Process.Start("kill", new[] { "-INT", game.Id.ToString() }))
+        {
+            kill.WaitForExit();
+        }
+
+        if (!game.WaitForExit(Timeout))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not stop on SIGINT");
+        }
+
+        string said = await error;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {said}");
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Quit", json.RootElement.GetProperty("stoppedBy").GetString());
+        Assert.InRange(json.RootElement.GetProperty("frames").GetInt32(), 2, 1_999_999_999);
     }
 }

@@ -88,8 +88,10 @@ internal ref struct CharacterMover
             Bounds b = capsule.ComputeBounds();
             int n = world.Queries.Candidates(new Bounds(b.Min - new Vector3(Skin), b.Max + new Vector3(Skin)));
             int layer = controller.SceneObject.Layer;
+            float foot = capsule.A.Y - capsule.Radius;
             float deepest = -1e-5f;
             Vector3 normal = default;
+            bool standOn = false;
             for (int i = 0; i < n; i++)
             {
                 Collider o = world.Colliders[world.Queries.CandidateSlots[i]];
@@ -101,11 +103,13 @@ internal ref struct CharacterMover
                 int count = NarrowPhase.Collide(capsule, o.Shape, Skin, found);
                 for (int k = 0; k < count; k++)
                 {
-                    Note(found[k].Normal);
+                    bool ground = Walkable(found[k], o, foot);
+                    Note(found[k].Normal, ground);
                     if (found[k].Separation < deepest)
                     {
                         deepest = found[k].Separation;
                         normal = found[k].Normal;
+                        standOn = ground;
                     }
                 }
             }
@@ -115,15 +119,43 @@ internal ref struct CharacterMover
                 break;
             }
 
-            position += Resolve(normal, -deepest + 1e-4f);
+            position += Resolve(normal, -deepest + 1e-4f, standOn);
         }
 
         return position;
     }
 
-    private void Note(Vector3 n)
+    /// <summary>
+    /// Ground to stand on: a surface no steeper than the slope limit, or the top edge of a ledge no higher than
+    /// a step — told from a steep slope by looking just past the edge for a level top.
+    /// </summary>
+    private readonly bool Walkable(in ManifoldPoint p, Collider other, float foot)
     {
+        Vector3 n = p.Normal;
         if (n.Y >= walkable)
+        {
+            return true;
+        }
+
+        if (n.Y <= 0.05f || p.Point.Y - foot > controller.StepOffset + 1e-3f)
+        {
+            return false;
+        }
+
+        var inward = new Vector3(-n.X, 0f, -n.Z);
+        float length = inward.Length();
+        if (length < 1e-4f)
+        {
+            return false;
+        }
+
+        Vector3 origin = p.Point + inward * (0.02f / length) + Vector3.UnitY * 0.05f;
+        return other.Raycast(origin, -Vector3.UnitY, out RaycastHit top, 0.1f) && top.Normal.Y >= walkable;
+    }
+
+    private void Note(Vector3 n, bool ground)
+    {
+        if (ground)
         {
             Flags |= CollisionFlags.Below;
             GroundNormal = n;
@@ -138,11 +170,11 @@ internal ref struct CharacterMover
         }
     }
 
-    private readonly Vector3 Resolve(Vector3 n, float depth)
+    private readonly Vector3 Resolve(Vector3 n, float depth, bool ground)
     {
-        if (n.Y >= walkable && n.Y > 1e-3f)
+        if (ground)
         {
-            return new Vector3(0f, depth / n.Y, 0f);
+            return new Vector3(0f, MathF.Min(depth / n.Y, controller.StepOffset + depth), 0f);
         }
 
         var flat = new Vector3(n.X, 0f, n.Z);

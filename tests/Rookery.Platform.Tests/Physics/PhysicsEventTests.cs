@@ -75,6 +75,42 @@ public sealed class PhysicsEventTests
         Assert.True(scene.Find("Bullet").Transform.Position.Z <= 10f - 0.05f + 1e-3f, "the bullet must stop in front of the board");
     }
 
+    [Theory]
+    [InlineData("ball")]
+    [InlineData("post")]
+    [InlineData("hillside")]
+    public void ABulletNeverTunnelsIntoWhatItHits(string target)
+    {
+        using var scene = new PhysicsScene(s =>
+        {
+            Bullet(new Vector3(0f, 3f, 0f), layer: 1);
+            SceneObject t = target switch
+            {
+                "ball" => PhysicsScene.Sphere("Target", new Vector3(0.3f, 3.5f, 40f), 0.6f),
+                "post" => PhysicsScene.Capsule("Target", new Vector3(0f, 3f, 40f), 0.15f, 6f, direction: 1),
+                _ => PhysicsScene.Ground("Target", new Vector3(-20f, 0f, 0f), 40f, 81, (x, z) => 0.02f * z + 0.4f * MathF.Sin(z * 0.7f) + 0.3f * MathF.Sin(x)),
+            };
+            t.AddComponent<EventLog>();
+        });
+
+        // Downwards at a shallow angle, so the hillside is met far ahead and the round targets off-centre.
+        scene.Get<Rigidbody>("Bullet").Velocity = Vector3.Normalize(new Vector3(0f, target == "hillside" ? -0.08f : 0f, 1f)) * 800f;
+        var inside = new Collider[2];
+        for (int i = 0; i < 15; i++)
+        {
+            scene.Host.Step();
+            Vector3 p = scene.Find("Bullet").Transform.Position;
+            Assert.True(scene.World.OverlapSphere(p, 0.045f, inside) == 1, $"step {i}: the bullet at {p} is inside the target");
+        }
+
+        // Met once at its skin; a glancing bullet goes on along the surface, it does not pass into it.
+        Contact hit = Assert.Single(scene.Get<EventLog>("Bullet").Contacts);
+        Assert.Single(scene.Get<EventLog>("Target").Contacts);
+        Assert.True(scene.World.Raycast(hit.Point + hit.Normal, -hit.Normal, out RaycastHit surface, 2f, ~(1 << 1)));
+        Assert.True(Vector3.Distance(surface.Point, hit.Point) < 0.01f, $"the contact at {hit.Point} should be on the surface at {surface.Point}");
+        Assert.True(hit.ImpactSpeed > 10f);
+    }
+
     [Fact]
     public void ACrateLandingTouchesOnceNotEveryStep()
     {

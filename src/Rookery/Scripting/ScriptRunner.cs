@@ -1,6 +1,5 @@
 namespace Rookery.Scripting;
 
-using System.Globalization;
 using System.Numerics;
 using Rookery.Platform;
 
@@ -113,7 +112,7 @@ public sealed class ScriptRunner
                     startTime = Now;
                 }
 
-                // A frame's worth of slack absorbs float rounding: wait 1 is 60 headless frames, not 61.
+                // A microsecond of slack absorbs rounding in the summed frame times: wait 1 is 60 headless frames, not 61.
                 return Now - startTime >= c.Seconds - 1e-6 ? Progress.Done : Progress.Busy;
             case ScriptCommandKind.Frames:
                 if (first)
@@ -243,63 +242,8 @@ public sealed class ScriptRunner
 
     private Progress Expect(ScriptCommand c)
     {
-        string name = c.Name!;
-        switch (c.Kind)
-        {
-            case ScriptCommandKind.ExpectActive:
-            case ScriptCommandKind.ExpectInactive:
-            {
-                bool wantActive = c.Kind == ScriptCommandKind.ExpectActive;
-                SceneObject? obj = SceneSearch.Find(engine, name);
-                if (obj == null)
-                {
-                    return Fail(c, $"\"{name}\" {(wantActive ? "active" : "inactive")}", $"no object named \"{name}\"");
-                }
-
-                return obj.ActiveInHierarchy == wantActive
-                    ? Progress.Done
-                    : Fail(c, $"\"{name}\" {(wantActive ? "active" : "inactive")}", $"it {(wantActive ? "inactive" : "active")}");
-            }
-
-            case ScriptCommandKind.ExpectText:
-            {
-                string? problem = UiProbe.ReadText(engine, name, out string actual);
-                if (problem != null)
-                {
-                    return Fail(c, $"text \"{c.Text}\" on \"{name}\"", problem);
-                }
-
-                return actual == c.Text ? Progress.Done : Fail(c, $"text \"{c.Text}\" on \"{name}\"", $"\"{actual}\"");
-            }
-
-            case ScriptCommandKind.ExpectSetting:
-                return ExpectSetting(c);
-            default:
-                string scene = engine.Scenes.ActiveName;
-                return scene == name ? Progress.Done : Fail(c, $"scene \"{name}\"", $"\"{scene}\"");
-        }
-    }
-
-    private Progress ExpectSetting(ScriptCommand c)
-    {
-        string key = c.Name!;
-        string wanted = c.Text!;
-        int wantedInt = 0;
-        bool wantInt = !c.TextQuoted && int.TryParse(wanted, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out wantedInt);
-        string expected = wantInt ? $"setting \"{key}\" = {wanted}" : $"setting \"{key}\" = \"{wanted}\"";
-        StoredSettings settings = engine.Settings;
-        if (!settings.HasKey(key))
-        {
-            return Fail(c, expected, "no such setting");
-        }
-
-        IReadOnlyDictionary<string, SettingValue> all = settings.Snapshot();
-        SettingValue value = all[key];
-        string found = value.Kind == SettingKind.Int ? $"{value.IntValue}" : $"\"{value.StringValue}\"";
-        bool match = wantInt
-            ? value.Kind == SettingKind.Int && value.IntValue == wantedInt
-            : value.Kind == SettingKind.String && value.StringValue == wanted;
-        return match ? Progress.Done : Fail(c, expected, found);
+        (string Expected, string Found)? miss = ScriptChecks.Check(engine, c);
+        return miss is var (expected, found) ? Fail(c, expected, found) : Progress.Done;
     }
 
     private KeyCode Key(ScriptCommand c)

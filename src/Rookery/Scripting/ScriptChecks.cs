@@ -1,0 +1,78 @@
+namespace Rookery.Scripting;
+
+using System.Globalization;
+using Rookery.Platform;
+
+/// <summary>The script's expectations: each looks at the game as it is now and says what it found if that is not what was expected.</summary>
+public static class ScriptChecks
+{
+    /// <summary>Null when the expectation holds, else what was expected and what was found instead.</summary>
+    public static (string Expected, string Found)? Check(Engine engine, ScriptCommand c)
+    {
+        string name = c.Name!;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.ExpectActive:
+            case ScriptCommandKind.ExpectInactive:
+                return ActiveState(engine, name, c.Kind == ScriptCommandKind.ExpectActive);
+            case ScriptCommandKind.ExpectText:
+            {
+                string? problem = UiProbe.ReadText(engine, name, out string actual);
+                string expected = $"text \"{c.Text}\" on \"{name}\"";
+                if (problem != null)
+                {
+                    return (expected, problem);
+                }
+
+                return actual == c.Text ? null : (expected, $"\"{actual}\"");
+            }
+
+            case ScriptCommandKind.ExpectSetting:
+                return Setting(engine.Settings, name, c.Text!, c.TextQuoted);
+            case ScriptCommandKind.ExpectScene:
+            {
+                string scene = engine.Scenes.ActiveName;
+                return scene == name ? null : ($"scene \"{name}\"", $"\"{scene}\"");
+            }
+
+            default:
+                throw new ArgumentException($"line {c.Line}: {c.Kind} is not an expectation", nameof(c));
+        }
+    }
+
+    private static (string, string)? ActiveState(Engine engine, string name, bool wantActive)
+    {
+        string expected = $"\"{name}\" {(wantActive ? "active" : "inactive")}";
+        SceneObject? obj = SceneSearch.Find(engine, name);
+        if (obj == null)
+        {
+            return (expected, $"no object named \"{name}\"");
+        }
+
+        return obj.ActiveInHierarchy == wantActive ? null : (expected, $"it {(wantActive ? "inactive" : "active")}");
+    }
+
+    /// <summary>A bare whole number expects an int; anything else, or anything quoted, a string.</summary>
+    private static (string, string)? Setting(StoredSettings settings, string key, string wanted, bool quoted)
+    {
+        int wantedInt = 0;
+        bool wantInt = !quoted && int.TryParse(wanted, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out wantedInt);
+        string expected = wantInt ? $"setting \"{key}\" = {wanted}" : $"setting \"{key}\" = \"{wanted}\"";
+        if (!settings.HasKey(key))
+        {
+            return (expected, "no such setting");
+        }
+
+        // The store only tells an int from a string through a snapshot; expectations are rare enough for that.
+        SettingValue value = settings.Snapshot()[key];
+        bool match = wantInt
+            ? value.Kind == SettingKind.Int && value.IntValue == wantedInt
+            : value.Kind == SettingKind.String && value.StringValue == wanted;
+        if (match)
+        {
+            return null;
+        }
+
+        return (expected, value.Kind == SettingKind.Int ? value.IntValue.ToString(CultureInfo.InvariantCulture) : $"\"{value.StringValue}\"");
+    }
+}

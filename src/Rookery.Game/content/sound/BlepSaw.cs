@@ -8,9 +8,6 @@ public struct BlepSaw
 {
     private float phase;
 
-    /// <summary>Current phase in cycles, 0..1; half of it drives the rasping sub-harmonic.</summary>
-    public readonly float Phase => phase;
-
     public float Next(float frequency, int sampleRate = SoundConstants.SampleRate)
     {
         float dt = frequency / sampleRate;

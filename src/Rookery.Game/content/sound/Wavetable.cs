@@ -38,10 +38,19 @@ public sealed class Wavetable
                 continue;
             }
 
+            // Step round the circle by rotation instead of calling Sin 2048 times per harmonic:
+            // tables are built at start-up, and double precision keeps the drift far below a float's.
             double w = 2.0 * Math.PI * (h + 1) / Size;
+            double stepCos = Math.Cos(w);
+            double stepSin = Math.Sin(w);
+            double c = 1.0;
+            double sn = 0.0;
             for (int i = 0; i < Size; i++)
             {
-                table[i] += (float)(amplitudes[h] * Math.Sin(w * i));
+                table[i] += (float)(amplitudes[h] * sn);
+                double next = sn * stepCos + c * stepSin;
+                c = c * stepCos - sn * stepSin;
+                sn = next;
             }
         }
 

@@ -19,6 +19,7 @@ public static class Program
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
         int firs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+        string? shots = args.Length > 2 ? args[2] : null;
         string data = Path.Combine(Path.GetTempPath(), "rookery-window-bench");
         Directory.CreateDirectory(data);
         var presenter = new RaylibPresenter(new WindowOptions { Uncapped = true });
@@ -28,11 +29,14 @@ public static class Program
             engine.Scenes.Register(TestSceneDefinition.Definition);
             engine.Scenes.Load(TestSceneDefinition.SceneName);
             Compare("test scene", engine, presenter, frames);
+            Shoot(presenter, shots, "test.png");
             Forest.Plant(engine, firs);
             Compare($"test scene + {firs} firs", engine, presenter, frames);
+            Shoot(presenter, shots, "forest.png");
             Camera main = engine.Rendering.Main ?? throw new InvalidOperationException("no main camera");
             main.FieldOfView = 4f;
             Report($"test scene + {firs} firs through a 4° scope, game presenter", TimeGame(engine, presenter, frames), presenter.LastFrameStats);
+            Shoot(presenter, shots, "scope.png");
             Console.WriteLine($"first frame drawn {presenter.FirstFrameSeconds:0.000} s after process start");
         }
         finally
@@ -43,6 +47,14 @@ public static class Program
 
         Console.WriteLine($"peak resident memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB");
         return 0;
+    }
+
+    private static void Shoot(RaylibPresenter presenter, string? folder, string name)
+    {
+        if (folder != null)
+        {
+            presenter.SaveScreenshot(Path.Combine(folder, name));
+        }
     }
 
     private static void Compare(string what, Engine engine, RaylibPresenter presenter, int frames)

@@ -59,12 +59,21 @@ internal sealed unsafe class LogicalScreen : IDisposable
         drawn = true;
         Box = Letterbox.Fit(Width, Height, windowWidth, windowHeight);
         Rl.Raylib.BeginDrawing();
-        Rl.Raylib.ClearBackground(Rl.Color.Black);
+
+        // The bars are the only part of the window the picture does not cover; with none, clearing is wasted
+        // fill time on a software renderer, and so is blending a picture that is opaque everywhere.
+        if (Box.X > 0f || Box.Y > 0f || Box.Width < windowWidth || Box.Height < windowHeight)
+        {
+            Rl.Raylib.ClearBackground(Rl.Color.Black);
+        }
 
         // Render textures are stored bottom row first: a negative source height turns them the right way up.
         var source = new Rl.Rectangle(0f, 0f, Width, -Height);
         var dest = new Rl.Rectangle(Box.X, Box.Y, Box.Width, Box.Height);
+        Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Rl.Color.White);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
         Rl.Raylib.EndDrawing();
     }
 

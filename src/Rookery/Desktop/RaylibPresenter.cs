@@ -10,6 +10,9 @@ using Rookery.Platform;
 /// </summary>
 public sealed class RaylibPresenter : IPresenter
 {
+    /// <summary>Frames before the window's own allocations are counted: first uploads, font sizes, list growth.</summary>
+    public const int WarmUpFrames = 120;
+
     private readonly GameWindow window;
     private readonly RaylibAudioBackend audio;
     private readonly LogicalScreen screen = new();
@@ -20,6 +23,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly UiRenderer ui;
     private readonly GuiRenderer gui;
     private bool firstFrameLogged;
+    private int framesPresented;
     private bool disposed;
 
     public RaylibPresenter(WindowOptions options)
@@ -61,11 +65,18 @@ public sealed class RaylibPresenter : IPresenter
     /// <summary>Seconds from process start to the end of the first drawn frame, once there has been one.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
+    /// <summary>Bytes the window's own per-frame code (input, drawing, sound) allocated after the warm-up; 0 when all is well.</summary>
+    public long SteadyAllocatedBytes { get; private set; }
+
+    /// <summary>Frames counted in <see cref="SteadyAllocatedBytes"/>.</summary>
+    public int SteadyFrames => Math.Max(framesPresented - WarmUpFrames, 0);
+
     /// <summary>What the last frame cost the graphics card.</summary>
     internal DrawStats LastFrameStats => world.Stats;
 
     public void BeginFrame(Engine engine, bool acceptPlayerInput)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         window.Poll(engine, engine.Input.CursorLocked);
         if (acceptPlayerInput && window.Focused)
         {
@@ -76,10 +87,13 @@ public sealed class RaylibPresenter : IPresenter
         {
             input.ReleaseAll(engine.Input);
         }
+
+        CountAllocations(before);
     }
 
     public void Present(Engine engine)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         screen.Begin(engine.Screen.Width, engine.Screen.Height);
         world.Draw(engine, screen.Width, screen.Height);
         engine.Ui.CollectDrawables(widgets);
@@ -95,6 +109,8 @@ public sealed class RaylibPresenter : IPresenter
         }
 
         screen.EndAndShow(window.Width, window.Height);
+        CountAllocations(before);
+        framesPresented++;
         if (!firstFrameLogged)
         {
             firstFrameLogged = true;
@@ -118,6 +134,15 @@ public sealed class RaylibPresenter : IPresenter
         screen.Dispose();
         audio.Dispose();
         window.Dispose();
-        Log.Info($"Window closed; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB.");
+        Log.Info($"Window closed after {framesPresented} frames; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB; " +
+            $"{SteadyAllocatedBytes} bytes allocated by the window over {SteadyFrames} frames after warm-up.");
+    }
+
+    private void CountAllocations(long before)
+    {
+        if (framesPresented >= WarmUpFrames)
+        {
+            SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 }

@@ -37,9 +37,15 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         stats.Reset();
-        Rl.Rlgl.ClearColor(0, 0, 0, 255);
-        Rl.Rlgl.ClearScreenBuffers();
         engine.Rendering.CollectCameras(cameras);
+
+        // Black where no camera draws; skipped when the first camera paints the whole screen anyway.
+        if (cameras.Count == 0 || cameras[0].ClearMode == CameraClear.DepthOnly || cameras[0].ViewportRect != ScreenRect.Full)
+        {
+            Rl.Rlgl.ClearColor(0, 0, 0, 255);
+            Rl.Rlgl.ClearScreenBuffers();
+        }
+
         SceneEnvironment environment = engine.Scenes.ActiveScene.Environment;
         for (int i = 0; i < cameras.Count; i++)
         {

@@ -1,5 +1,8 @@
 namespace Rookery.Host.Tests.Window;
 
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Rookery.Desktop;
 using Rookery.Platform;
 using Rookery.TestScene;
 
@@ -61,6 +64,21 @@ public sealed class WindowTests
         // at 60° of vertical view on a 16:9 screen. Mirrored, it would be at 117.
         Assert.True(Pixels.Count(image, 1133, 250, 60, 70, IsYellow) > 20, "the beacon is not right of the view");
         Assert.Equal(0, Pixels.Count(image, 87, 250, 60, 70, IsYellow));
+    }
+
+    [WindowFact]
+    public void OnceWarmTheWindowAllocatesNothingPerFrame()
+    {
+        using var temp = new TempFolder();
+
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
+            "--scene", TestSceneDefinition.SceneName, "--frames", "240", "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Match line = Regex.Match(run.Error, @"(\d+) bytes allocated by the window over (\d+) frames");
+        Assert.True(line.Success, $"no allocation line in the log:\n{run.Error}");
+        Assert.Equal(240 - RaylibPresenter.WarmUpFrames, int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(0L, long.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     [WindowFact]

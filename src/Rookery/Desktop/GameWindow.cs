@@ -53,6 +53,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public int Height => Rl.Raylib.GetScreenHeight();
 
+    public bool Minimised => Rl.Raylib.IsWindowMinimized();
+
     /// <summary>Once a frame before the game steps: close, frame rate, full screen, focus, minimise and cursor requests.</summary>
     public void Poll(Engine engine, bool cursorLocked)
     {
@@ -77,6 +79,7 @@ internal sealed unsafe class GameWindow : IDisposable
         if (nowFocused != focused)
         {
             focused = nowFocused;
+            Log.Info(focused ? "Window back in front: game resumed." : "Window in the background: game paused.");
             engine.SetPaused(!focused);
         }
 

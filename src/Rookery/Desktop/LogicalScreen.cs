@@ -5,9 +5,11 @@ using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
-/// The fixed-size picture the game draws (its logical screen), kept in a render texture and shown in
-/// the window scaled to fit with black bars. Screenshots are taken from it, so they are always the
-/// logical size whatever the window does.
+/// The fixed-size picture the game draws (its logical screen). When the window is exactly that size the
+/// picture is drawn straight into it; otherwise into a render texture that is shown scaled to fit, with
+/// black bars. Copying a whole texture costs the software renderer over a millisecond a frame, hence the
+/// two ways. Screenshots always come from the render texture, so they have the logical size whatever the
+/// window does (a directly drawn frame is drawn once more into it to be saved).
 /// </summary>
 internal sealed unsafe class LogicalScreen : IDisposable
 {
@@ -17,33 +19,31 @@ internal sealed unsafe class LogicalScreen : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private Rl.RenderTexture2D target;
-    private bool drawn;
+    private bool direct;
+    private bool targetHoldsLastFrame;
 
     public int Width { get; private set; }
 
     public int Height { get; private set; }
 
-    /// <summary>Where the picture sat in the window on the last frame.</summary>
-    public Letterbox Box { get; private set; }
+    /// <summary>True when the last frame went straight into the window, so the render texture does not hold it.</summary>
+    public bool LastFrameWasDirect => direct && !targetHoldsLastFrame;
 
-    /// <summary>Starts drawing into the picture, resizing it first if the game's screen size changed.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Starts a frame of <paramref name="width"/> × <paramref name="height"/> logical pixels in a window of the given size.</summary>
+    public void Begin(int width, int height, int windowWidth, int windowHeight)
     {
-        if (width != Width || height != Height || target.Id == 0)
+        Width = width;
+        Height = height;
+        direct = windowWidth == width && windowHeight == height && Rl.Raylib.GetRenderWidth() == width && Rl.Raylib.GetRenderHeight() == height;
+        if (direct)
         {
-            if (target.Id != 0)
-            {
-                Rl.Raylib.UnloadRenderTexture(target);
-            }
-
-            target = Rl.Raylib.LoadRenderTexture(width, height);
-            Rl.Raylib.SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
-            Width = width;
-            Height = height;
-            drawn = false;
+            Rl.Raylib.BeginDrawing();
+            targetHoldsLastFrame = false;
         }
-
-        Rl.Raylib.BeginTextureMode(target);
+        else
+        {
+            BeginTarget();
+        }
 
         // Colour blends as usual, but the picture's own alpha only ever grows: a translucent panel must not
         // leave a see-through hole that the window's black shows through (or that a screenshot keeps).
@@ -51,25 +51,29 @@ internal sealed unsafe class LogicalScreen : IDisposable
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
     }
 
-    /// <summary>Finishes the picture and shows it in a window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>.</summary>
+    /// <summary>Finishes the frame and shows it in a window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>.</summary>
     public void EndAndShow(int windowWidth, int windowHeight)
     {
         Rl.Raylib.EndBlendMode();
-        Rl.Raylib.EndTextureMode();
-        drawn = true;
-        Box = Letterbox.Fit(Width, Height, windowWidth, windowHeight);
-        Rl.Raylib.BeginDrawing();
+        if (direct)
+        {
+            Rl.Raylib.EndDrawing();
+            return;
+        }
 
-        // The bars are the only part of the window the picture does not cover; with none, clearing is wasted
-        // fill time on a software renderer, and so is blending a picture that is opaque everywhere.
-        if (Box.X > 0f || Box.Y > 0f || Box.Width < windowWidth || Box.Height < windowHeight)
+        Rl.Raylib.EndTextureMode();
+        targetHoldsLastFrame = true;
+        Letterbox box = Letterbox.Fit(Width, Height, windowWidth, windowHeight);
+        Rl.Raylib.BeginDrawing();
+        if (box.X > 0f || box.Y > 0f || box.Width < windowWidth || box.Height < windowHeight)
         {
             Rl.Raylib.ClearBackground(Rl.Color.Black);
         }
 
         // Render textures are stored bottom row first: a negative source height turns them the right way up.
+        // The picture is opaque everywhere, so it is copied rather than blended.
         var source = new Rl.Rectangle(0f, 0f, Width, -Height);
-        var dest = new Rl.Rectangle(Box.X, Box.Y, Box.Width, Box.Height);
+        var dest = new Rl.Rectangle(box.X, box.Y, box.Width, box.Height);
         Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Rl.Color.White);
         Rl.Rlgl.DrawRenderBatchActive();
@@ -77,9 +81,32 @@ internal sealed unsafe class LogicalScreen : IDisposable
         Rl.Raylib.EndDrawing();
     }
 
+    /// <summary>Starts drawing the last frame again, off screen, so it can be saved.</summary>
+    public void BeginOffscreen()
+    {
+        BeginTarget();
+        Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+    }
+
+    public void EndOffscreen()
+    {
+        Rl.Raylib.EndBlendMode();
+        Rl.Raylib.EndTextureMode();
+        targetHoldsLastFrame = true;
+    }
+
+    /// <summary>An empty frame: events are still polled and the frame rate still kept.</summary>
+    public void ShowNothing()
+    {
+        Rl.Raylib.BeginDrawing();
+        Rl.Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the render texture's picture as a PNG; false (logged) when there is none or it cannot be written.</summary>
     public bool Save(string path)
     {
-        if (!drawn)
+        if (!targetHoldsLastFrame)
         {
             Log.Warning($"No frame has been drawn yet, so no screenshot was saved to {path}.");
             return false;
@@ -116,5 +143,22 @@ internal sealed unsafe class LogicalScreen : IDisposable
             Rl.Raylib.UnloadRenderTexture(target);
             target = default;
         }
+    }
+
+    private void BeginTarget()
+    {
+        if (target.Id == 0 || target.Texture.Width != Width || target.Texture.Height != Height)
+        {
+            if (target.Id != 0)
+            {
+                Rl.Raylib.UnloadRenderTexture(target);
+            }
+
+            target = Rl.Raylib.LoadRenderTexture(Width, Height);
+            Rl.Raylib.SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
+            targetHoldsLastFrame = false;
+        }
+
+        Rl.Raylib.BeginTextureMode(target);
     }
 }

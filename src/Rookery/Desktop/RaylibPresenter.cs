@@ -24,6 +24,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly GuiRenderer gui;
     private bool firstFrameLogged;
     private int framesPresented;
+    private Engine? lastEngine;
     private bool disposed;
 
     public RaylibPresenter(WindowOptions options)
@@ -94,20 +95,15 @@ public sealed class RaylibPresenter : IPresenter
     public void Present(Engine engine)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        screen.Begin(engine.Screen.Width, engine.Screen.Height);
-        world.Draw(engine, screen.Width, screen.Height);
-        engine.Ui.CollectDrawables(widgets);
-        for (int i = 0; i < widgets.Count; i++)
+        if (window.Minimised)
         {
-            ui.Draw(widgets[i], screen.Height);
+            // Nothing shows: skip the drawing, but keep the frame so the window still hears the player.
+            screen.ShowNothing();
+            return;
         }
 
-        IReadOnlyList<GuiDrawCommand> commands = engine.Ui.GuiDrawList;
-        for (int i = 0; i < commands.Count; i++)
-        {
-            gui.Draw(commands[i]);
-        }
-
+        screen.Begin(engine.Screen.Width, engine.Screen.Height, window.Width, window.Height);
+        DrawFrame(engine);
         screen.EndAndShow(window.Width, window.Height);
         CountAllocations(before);
         framesPresented++;
@@ -119,7 +115,18 @@ public sealed class RaylibPresenter : IPresenter
         }
     }
 
-    public bool SaveScreenshot(string path) => screen.Save(path);
+    public bool SaveScreenshot(string path)
+    {
+        if (screen.LastFrameWasDirect && lastEngine != null)
+        {
+            // The frame went straight to the window; nothing has stepped since, so drawing it again gives the same picture.
+            screen.BeginOffscreen();
+            DrawFrame(lastEngine);
+            screen.EndOffscreen();
+        }
+
+        return screen.Save(path);
+    }
 
     public void Dispose()
     {
@@ -136,6 +143,23 @@ public sealed class RaylibPresenter : IPresenter
         window.Dispose();
         Log.Info($"Window closed after {framesPresented} frames; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB; " +
             $"{SteadyAllocatedBytes} bytes allocated by the window over {SteadyFrames} frames after warm-up.");
+    }
+
+    private void DrawFrame(Engine engine)
+    {
+        lastEngine = engine;
+        world.Draw(engine, screen.Width, screen.Height);
+        engine.Ui.CollectDrawables(widgets);
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            ui.Draw(widgets[i], screen.Height);
+        }
+
+        IReadOnlyList<GuiDrawCommand> commands = engine.Ui.GuiDrawList;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            gui.Draw(commands[i]);
+        }
     }
 
     private void CountAllocations(long before)

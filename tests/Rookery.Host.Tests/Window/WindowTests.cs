@@ -40,8 +40,7 @@ public sealed class WindowTests
         Assert.True(Pixels.Count(image, 600, 2, 80, 6, p => Between(p, sky.Horizon, sky.Zenith)) > 400, $"top pixel {image[640, 4]} is not sky");
 
         // The unlit red cube turns in the middle of the view.
-        (byte r, byte g, byte b) = (Pixels.ToByte(TestSceneDefinition.SpinnerColor.R), Pixels.ToByte(TestSceneDefinition.SpinnerColor.G), Pixels.ToByte(TestSceneDefinition.SpinnerColor.B));
-        Assert.True(Pixels.Count(image, 630, 350, 20, 20, p => Pixels.Near(p, r, g, b, 6)) > 300, $"centre pixel {image[640, 360]} is not the red cube");
+        Assert.True(Pixels.Count(image, 630, 350, 20, 20, IsSpinnerRed) > 300, $"centre pixel {image[640, 360]} is not the red cube");
 
         // "Ready" in white inside its box, and no white right of it.
         Assert.True(Pixels.Count(image, 240, 20, 320, 60, IsWhite) > 60, "no text drawn in TestText's box");
@@ -82,17 +81,21 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void TheScreenshotHasTheLogicalSizeWhateverTheWindow()
+    public void AScaledUpWindowStillShowsTheWholeLogicalScreen()
     {
         using var temp = new TempFolder();
         string shot = temp["small.png"];
 
+        // Full screen on a 1280×720 display makes the window twice the 640×360 logical screen.
         GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
-            "--scene", TestSceneDefinition.SceneName, "--frames", "10", "--width", "640", "--height", "360", "--screenshot", shot, "--data-dir", temp["data"]);
+            "--scene", TestSceneDefinition.SceneName, "--frames", "20", "--width", "640", "--height", "360", "--fullscreen",
+            "--screenshot", shot, "--data-dir", temp["data"]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         PngImage image = PngImage.Load(shot);
         Assert.Equal((640, 360), (image.Width, image.Height));
+        Assert.True(Pixels.Count(image, 310, 170, 20, 20, IsSpinnerRed) > 200, $"centre pixel {image[320, 180]} is not the red cube");
+        Assert.True(Pixels.Count(image, 80, 35, 80, 30, IsWhite) > 10, "the button label is missing from the scaled picture");
     }
 
     [Theory]
@@ -121,6 +124,12 @@ public sealed class WindowTests
         }
 
         return ":" + n;
+    }
+
+    private static bool IsSpinnerRed((byte R, byte G, byte B, byte A) p)
+    {
+        Color c = TestSceneDefinition.SpinnerColor;
+        return Pixels.Near(p, Pixels.ToByte(c.R), Pixels.ToByte(c.G), Pixels.ToByte(c.B), 6);
     }
 
     private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 225 && p.B > 225;

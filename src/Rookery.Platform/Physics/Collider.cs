@@ -105,6 +105,9 @@ public abstract class Collider : Component
     /// <summary>A second version to watch besides the transform's (the terrain's height data).</summary>
     internal virtual int DataVersion => 0;
 
+    /// <summary>True for colliders whose shape also depends on data besides the transform.</summary>
+    internal virtual bool HasData => false;
+
     internal bool IsStale => ShapeDirty || CachedVersion != Transform.Version || CachedDataVersion != DataVersion;
 
     internal abstract void BuildShape(out WorldShape shape);

@@ -15,6 +15,13 @@ internal sealed class ColliderSet
     private Collider[] items = new Collider[64];
     private Bounds[] boxes = new Bounds[64];
     private int[] leafOf = new int[64];
+
+    // The transform and version each tree box was made from, side by side so the check for moves between
+    // casts reads one small array and one field per collider.
+    private Transform[] transforms = new Transform[64];
+    private int[] versions = new int[64];
+    private readonly List<Collider> changed = new();
+    private readonly List<(Collider Collider, int Version)> watchingData = new();
     private int serial;
     private bool membershipChanged;
     private int unbuilt;
@@ -33,6 +40,8 @@ internal sealed class ColliderSet
             Array.Resize(ref items, Count * 2);
             Array.Resize(ref boxes, Count * 2);
             Array.Resize(ref leafOf, Count * 2);
+            Array.Resize(ref transforms, Count * 2);
+            Array.Resize(ref versions, Count * 2);
         }
 
         c.Proxy = Count;
@@ -42,6 +51,13 @@ internal sealed class ColliderSet
         c.RefreshShape();
         items[Count] = c;
         boxes[Count] = c.WorldBounds;
+        transforms[Count] = c.Transform;
+        versions[Count] = c.CachedVersion;
+        if (c.HasData)
+        {
+            watchingData.Add((c, c.CachedDataVersion));
+        }
+
         Count++;
         unbuilt++;
         membershipChanged = true;
@@ -61,6 +77,8 @@ internal sealed class ColliderSet
             Collider moved = items[last];
             items[slot] = moved;
             boxes[slot] = boxes[last];
+            transforms[slot] = transforms[last];
+            versions[slot] = versions[last];
             moved.Proxy = slot;
             if (moved.Leaf >= 0)
             {
@@ -69,32 +87,71 @@ internal sealed class ColliderSet
         }
 
         items[last] = null!;
+        transforms[last] = null!;
+        if (c.HasData)
+        {
+            for (int i = watchingData.Count - 1; i >= 0; i--)
+            {
+                if (watchingData[i].Collider == c)
+                {
+                    watchingData.RemoveAt(i);
+                }
+            }
+        }
         Count--;
         c.Proxy = -1;
         c.Leaf = -1;
         membershipChanged = true;
     }
 
+    /// <summary>A collider's own settings changed; its shape is refreshed at the next look.</summary>
+    public void MarkChanged(Collider c) => changed.Add(c);
+
     /// <summary>Refreshes the shapes whose transforms moved; the moved colliders go to <paramref name="moved"/> if given.</summary>
     public void Sync(List<Collider>? moved)
     {
         for (int i = 0; i < Count; i++)
         {
-            Collider c = items[i];
-            if (!c.IsStale)
+            if (transforms[i].Version != versions[i])
             {
-                continue;
+                Refresh(i, moved);
             }
+        }
 
-            c.RefreshShape();
-            c.HasMoved = true;
-            moved?.Add(c);
-            if (c.Leaf >= 0 && !Holds(boxes[i], c.WorldBounds))
+        for (int i = 0; i < watchingData.Count; i++)
+        {
+            (Collider c, int version) = watchingData[i];
+            int now = c.DataVersion;
+            if (now != version)
             {
-                boxes[i] = Grow(c.WorldBounds, MovingMargin);
-                Tree.Refit(c.Leaf, boxes[i]);
-                refits++;
+                watchingData[i] = (c, now);
+                Refresh(c.Proxy, moved);
             }
+        }
+
+        for (int i = 0; i < changed.Count; i++)
+        {
+            if (changed[i].Proxy >= 0 && changed[i].World != null)
+            {
+                Refresh(changed[i].Proxy, moved);
+            }
+        }
+
+        changed.Clear();
+    }
+
+    private void Refresh(int i, List<Collider>? moved)
+    {
+        Collider c = items[i];
+        c.RefreshIfStale();
+        versions[i] = c.CachedVersion;
+        c.HasMoved = true;
+        moved?.Add(c);
+        if (c.Leaf >= 0 && !Holds(boxes[i], c.WorldBounds))
+        {
+            boxes[i] = Grow(c.WorldBounds, MovingMargin);
+            Tree.Refit(c.Leaf, boxes[i]);
+            refits++;
         }
     }
 

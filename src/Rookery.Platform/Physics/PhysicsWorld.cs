@@ -234,6 +234,7 @@ public sealed class PhysicsWorld
 
     internal void ColliderSettingsChanged(Collider c)
     {
+        Colliders.MarkChanged(c);
         if (c.Body != null)
         {
             c.Body.MassDirty = true;

@@ -33,6 +33,8 @@ public sealed class TerrainCollider : Collider
 
     internal override bool SupportsBody => false;
 
+    internal override bool HasData => true;
+
     internal override int DataVersion
     {
         get

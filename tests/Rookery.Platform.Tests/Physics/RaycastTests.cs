@@ -221,6 +221,29 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void CastsSeeChangedShapesAndHeightsAtOnce()
+    {
+        using var scene = new PhysicsScene(Range);
+        var ball = scene.Get<SphereCollider>("Near");
+        ball.Radius = 2f;
+        Assert.True(scene.World.Raycast(Eye, Vector3.UnitZ, out RaycastHit h));
+        Assert.Equal(8f, h.Distance, 3);
+        ball.Center = new Vector3(0f, 0f, -1f);
+        Assert.True(scene.World.Raycast(Eye, Vector3.UnitZ, out h));
+        Assert.Equal(7f, h.Distance, 3);
+
+        // The ground's sample (5, 5) sits under the world origin.
+        Assert.True(scene.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out h));
+        Assert.Equal(0f, h.Point.Y, 3);
+        scene.Get<Terrain>("Ground").Data!.SetSample(5, 5, 0.5f);
+        Assert.True(scene.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out h));
+        Assert.Equal(0.5f, h.Point.Y, 3);
+        scene.Get<Terrain>("Ground").Data!.SetSample(5, 5, 3f);
+        Assert.True(scene.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out h));
+        Assert.Equal(3f, h.Point.Y, 3);
+    }
+
+    [Fact]
     public void LinecastStopsAtTheEndOfTheSegment()
     {
         using var scene = new PhysicsScene(Range);

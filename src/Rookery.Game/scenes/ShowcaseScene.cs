@@ -11,7 +11,8 @@ using Rookery.Platform;
 /// "Showcase" (build index 50): the art and sound kits on display. A forest clearing with crows idling
 /// in a dead tree and two more circling, the six rifles on a rack playing their clips in turn, a fox
 /// and a dead one, under a slowly orbiting camera. Buttons SkyClear, SkyDusk and SkyOvercast switch the
-/// sky; keys 1–9, 0 and then A, B, C… play the sound kit's clips. Register
+/// sky; keys 1–9, 0 and then A, B, C… play the sound kit's clips; Space looks through a scope at a
+/// perched crow 80 units away. Register
 /// <see cref="Definition"/> with the scene manager to make it loadable by name.
 /// </summary>
 public static class ShowcaseScene
@@ -30,7 +31,7 @@ public static class ShowcaseScene
 
         // The set faces a camera looking across the clearing away from the stand, with hills and forest behind.
         float viewAngle = MathF.Atan2(land.Clearing.X - land.StandFoot.X, land.Clearing.Z - land.StandFoot.Z) * MathUtil.Rad2Deg + 40f;
-        Vector3 focus = ShowcaseSet.Build(kit, land, viewAngle);
+        Vector3 focus = ShowcaseSet.Build(kit, land, viewAngle, out Transform scopeTarget);
 
         var camera = new SceneObject("ShowcaseCamera") { Tag = RenderWorld.MainCameraTag };
         Camera cam = camera.AddComponent<Camera>();
@@ -52,6 +53,9 @@ public static class ShowcaseScene
         keys.SetClips(content.Sound.All);
         SkySwitcher skies = board.AddComponent<SkySwitcher>();
         skies.Kit = kit;
-        ShowcaseUi.Build(skies, keys.Legend);
+        ScopeView scope = camera.AddComponent<ScopeView>();
+        scope.Target = scopeTarget;
+        scope.From = land.Eye;
+        ShowcaseUi.Build(skies, scope, kit.ScopeOverlay, keys.Legend);
     }
 }

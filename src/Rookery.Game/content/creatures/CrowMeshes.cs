@@ -11,7 +11,7 @@ using Rookery.Platform;
 /// </summary>
 public sealed class CrowMeshes
 {
-    public static readonly Color32 Feather = Tint.Hex(0x17181E);
+    public static readonly Color32 Feather = Tint.Hex(0x131419);
     public static readonly Color32 SheenBlue = Tint.Hex(0x262C40);
     public static readonly Color32 BeakGrey = Tint.Hex(0x35363A);
     public static readonly Color32 LegGrey = Tint.Hex(0x2A2A2D);
@@ -179,7 +179,7 @@ public sealed class CrowMeshes
             float k = 1f + random.Signed * 0.12f;
             for (int v = 0; v < 3; v++)
             {
-                b.SetColor(i + v, Tint.Scale(Tint.Mix(b.GetColor(i + v), SheenBlue, up * 0.7f), k));
+                b.SetColor(i + v, Tint.Scale(Tint.Mix(b.GetColor(i + v), SheenBlue, up * 0.45f), k));
             }
         }
     }

@@ -47,24 +47,24 @@ public sealed class FoxMeshes
         };
         ReadOnlySpan<float> lift = stackalloc float[] { 0.02f, 0.01f, 0f, 0f, 0.01f, 0.03f };
         Lathe.Revolve(b, torso, 8, russet, russet, 1.05f, MathF.PI / 8f, lift);
-        Belly(b, cream, random);
+        Belly(b, cream, random, 0.45f);
         Mesh body = b.ToMesh("FoxBody" + suffix);
 
         b.Clear();
-        ReadOnlySpan<Vector2> skull = stackalloc Vector2[] { new(-0.06f, 0.03f), new(-0.03f, 0.075f), new(0.03f, 0.07f), new(0.09f, 0.035f), new(0.16f, 0.014f) };
+        ReadOnlySpan<Vector2> skull = stackalloc Vector2[] { new(-0.07f, 0.035f), new(-0.035f, 0.088f), new(0.03f, 0.082f), new(0.1f, 0.04f), new(0.175f, 0.016f) };
         Lathe.Revolve(b, skull, 7, russet, 0.85f, MathF.PI / 2f);
         for (int s = -1; s <= 1; s += 2)
         {
             // Ears: upright triangles with dark backs.
-            var baseA = new Vector3(s * 0.02f, 0.05f, -0.01f);
-            var baseB = new Vector3(s * 0.065f, 0.035f, -0.02f);
-            var tip = new Vector3(s * 0.055f, 0.14f, -0.03f);
+            var baseA = new Vector3(s * 0.018f, 0.06f, -0.01f);
+            var baseB = new Vector3(s * 0.075f, 0.04f, -0.025f);
+            var tip = new Vector3(s * 0.06f, 0.175f, -0.035f);
             b.FacingTriangle(baseA, baseB, tip, new Vector3(0f, 0f, 1f), russet);
             b.FacingTriangle(baseA, baseB, tip, new Vector3(0f, 0f, -1f), Stocking);
         }
 
-        Belly(b, cream, random);
-        Solids.Prism(b, new Vector3(0f, -0.005f, 0.155f), new Vector3(0f, -0.005f, 0.17f), 0.014f, 0.01f, 5, Stocking);
+        Belly(b, cream, random, 0.8f);
+        Solids.Prism(b, new Vector3(0f, -0.004f, 0.168f), new Vector3(0f, -0.004f, 0.185f), 0.015f, 0.01f, 5, Stocking);
         Mesh head = b.ToMesh("FoxHead" + suffix);
 
         b.Clear();
@@ -82,7 +82,7 @@ public sealed class FoxMeshes
     }
 
     // Faces that look down take the pale belly colour; a little variation on all of them.
-    private static void Belly(MeshBuilder b, Color32 cream, ContentRandom random)
+    private static void Belly(MeshBuilder b, Color32 cream, ContentRandom random, float threshold)
     {
         for (int i = 0; i + 2 < b.VertexCount; i += 3)
         {
@@ -90,7 +90,7 @@ public sealed class FoxMeshes
             float k = 1f + random.Signed * 0.07f;
             for (int v = 0; v < 3; v++)
             {
-                Color32 c = down > 0.45f ? cream : b.GetColor(i + v);
+                Color32 c = down > threshold ? cream : b.GetColor(i + v);
                 b.SetColor(i + v, Tint.Scale(c, k));
             }
         }

@@ -31,7 +31,7 @@ public static class FoxParts
     public const float LegLength = 0.3f;
 
     public static readonly Vector3 BodyOffset = new(0f, 0.36f, 0f);
-    public static readonly Vector3 HeadOffset = new(0f, 0.07f, 0.3f);
+    public static readonly Vector3 HeadOffset = new(0f, 0.12f, 0.3f);
     public static readonly Vector3 TailOffset = new(0f, 0.03f, -0.3f);
     public static readonly Vector3 LegFLOffset = new(-0.07f, -0.05f, 0.2f);
     public static readonly Vector3 LegFROffset = new(0.07f, -0.05f, 0.2f);

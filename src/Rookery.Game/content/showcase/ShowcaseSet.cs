@@ -18,9 +18,10 @@ public static class ShowcaseSet
     public const int PerchedCrows = 5;
 
     /// <summary>Builds the set round the clearing, arranged for a camera looking at it from <paramref name="viewAngle"/> (see <see cref="OrbitCamera"/>).</summary>
-    /// <returns>The foot of the dead tree, the middle of the set.</returns>
-    public static Vector3 Build(ArtKit kit, Landscape land, float viewAngle)
+    /// <returns>The foot of the dead tree, the middle of the set; <paramref name="scopeTarget"/> is the crow the scope view looks at.</returns>
+    public static Vector3 Build(ArtKit kit, Landscape land, float viewAngle, out Transform scopeTarget)
     {
+        scopeTarget = null!;
         var h = kit.Heights;
         float a = viewAngle * MathUtil.Deg2Rad;
         var view = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
@@ -43,6 +44,10 @@ public static class ShowcaseSet
             crow.Transform.LocalRotation = MathUtil.Euler(0f, perch.Yaw, 0f);
             CrowFactory.Build(crow, kit, i, null);
             crow.AddComponent<IdleCycler>().Offset = i;
+            if (i == 1)
+            {
+                scopeTarget = crow.Transform;
+            }
         }
 
         for (int i = 0; i < 2; i++)
@@ -57,13 +62,13 @@ public static class ShowcaseSet
         }
 
         // In front of the tree as the camera first sees it: the rack to the left facing it, the foxes to the right.
-        BuildRack(kit, OnGround(h, focus - view * 3.4f - side * 2.6f), viewAngle + 180f + 18f);
+        BuildRack(kit, OnGround(h, focus - view * 3f - side * 3.6f), viewAngle + 180f + 22f);
         var fox = new SceneObject("Fox");
-        fox.Transform.LocalPosition = OnGround(h, focus - view * 2.6f + side * 2.6f);
+        fox.Transform.LocalPosition = OnGround(h, focus - view * 1.5f + side * 3.2f);
         fox.Transform.LocalRotation = MathUtil.Euler(0f, viewAngle - 110f, 0f);
         FoxFactory.BuildLiving(fox, kit);
         var dead = new SceneObject("DeadFox");
-        dead.Transform.LocalPosition = OnGround(h, focus - view * 1.2f + side * 4.4f);
+        dead.Transform.LocalPosition = OnGround(h, focus - view * 3.6f + side * 1.2f);
         dead.Transform.LocalRotation = MathUtil.Euler(0f, viewAngle + 70f, 0f);
         FoxFactory.BuildDead(dead, kit, DeadPose.OnSide).Play(FoxClips.Collapse);
         return focus;

@@ -12,10 +12,15 @@ public static class ShowcaseUi
         ("SkyClear", "Clear day", SkyKind.ClearDay), ("SkyDusk", "Dusk", SkyKind.Dusk), ("SkyOvercast", "Overcast", SkyKind.Overcast),
     };
 
-    public static void Build(SkySwitcher skies, string legend)
+    public static void Build(SkySwitcher skies, ScopeView scope, Texture2D overlay, string legend)
     {
         var canvasObj = new SceneObject("ShowcaseCanvas");
         canvasObj.AddComponent<Canvas>().SortOrder = 10;
+
+        // The scope picture first, so the buttons and legend draw over it.
+        scope.Window = Panel(canvasObj, "ScopeWindow", new Sprite(overlay));
+        scope.BarLeft = Panel(canvasObj, "ScopeBarLeft", null);
+        scope.BarRight = Panel(canvasObj, "ScopeBarRight", null);
         for (int i = 0; i < SkyButtons.Length; i++)
         {
             (string name, string label, SkyKind sky) = SkyButtons[i];
@@ -36,7 +41,18 @@ public static class ShowcaseUi
         legendRect.AnchoredPosition = new Vector2(0f, 10f);
         legendRect.SizeDelta = new Vector2(-32f, 64f);
         legendObj.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
-        Label(legendObj, "Sounds: " + legend, 13, TextAnchor.MiddleLeft);
+        Label(legendObj, "Space: scope on a crow at 80 m.   Sounds: " + legend, 13, TextAnchor.MiddleLeft);
+    }
+
+    private static UiRect Panel(SceneObject canvas, string name, Sprite? sprite)
+    {
+        var obj = new SceneObject(name, canvas.Transform);
+        UiRect rect = obj.AddComponent<UiRect>();
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = sprite == null ? Color.Black : Color.White;
+        image.RaycastTarget = false;
+        return rect;
     }
 
     private static void Label(SceneObject parent, string text, int size, TextAnchor anchor)

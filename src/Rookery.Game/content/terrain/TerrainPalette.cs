@@ -20,7 +20,9 @@ public static class TerrainPalette
     public static Color32 Ground(int seed, float x, float z, float height01, float slopeDegrees, float clearing)
     {
         float patch = Noise.Fbm(x / 22f, z / 22f, seed + 101, 3) * 0.5f + 0.5f;
-        Color32 c = Tint.Mix(GrassShade, GrassLush, patch);
+        float sward = Noise.Fbm(x / 70f, z / 70f, seed + 111, 2) * 0.5f + 0.5f;
+        Color32 c = Tint.Mix(GrassShade, GrassLush, TerrainGenerator.SmoothStep(0.25f, 0.75f, patch));
+        c = Tint.Mix(c, Tint.Hex(0x6E8A3A), TerrainGenerator.SmoothStep(0.55f, 0.8f, sward) * 0.6f);
         c = Tint.Mix(c, GrassDry, TerrainGenerator.SmoothStep(0.45f, 0.95f, height01 + (patch - 0.5f) * 0.3f) * 0.8f);
 
         // Worn earth: patches in the clearing where crows pick at the ground, and a few in the woods.

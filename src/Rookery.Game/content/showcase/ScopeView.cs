@@ -1,0 +1,97 @@
+namespace Rookery.Game.Content.Showcase;
+
+using System.Numerics;
+using Rookery.Platform;
+
+/// <summary>
+/// Space swaps the orbiting camera for a look through a scope: 80 units from a perched crow, from the
+/// stand's side, zoomed right in behind the scope overlay — the view a player gets of a target.
+/// </summary>
+public sealed class ScopeView : Behaviour
+{
+    public const float Distance = 80f;
+    public const float ZoomedFieldOfView = 4.5f;
+
+    private OrbitCamera? orbit;
+    private Camera? cam;
+    private float normalFieldOfView;
+
+    public Transform? Target { get; set; }
+
+    /// <summary>The side the scope looks from (the stand's eye).</summary>
+    public Vector3 From { get; set; }
+
+    /// <summary>The overlay: the scope picture and the black bars beside it, hidden until zoomed.</summary>
+    public UiRect? Window { get; set; }
+
+    public UiRect? BarLeft { get; set; }
+
+    public UiRect? BarRight { get; set; }
+
+    public bool Zoomed { get; private set; }
+
+    protected override void OnFirstFrame()
+    {
+        orbit = SceneObject.GetComponent<OrbitCamera>();
+        cam = SceneObject.GetComponent<Camera>();
+        normalFieldOfView = cam?.FieldOfView ?? 55f;
+        ShowOverlay(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(KeyCode.Space))
+        {
+            Zoomed = !Zoomed;
+            if (orbit != null)
+            {
+                orbit.Enabled = !Zoomed;
+            }
+
+            if (cam != null)
+            {
+                cam.FieldOfView = Zoomed ? ZoomedFieldOfView : normalFieldOfView;
+            }
+
+            ShowOverlay(Zoomed);
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!Zoomed || Target == null)
+        {
+            return;
+        }
+
+        Vector3 aim = Target.Position + new Vector3(0f, 0.17f, 0f);
+        Vector3 away = From - aim;
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -Vector3.UnitZ;
+        Transform.Position = aim + away * Distance;
+        Transform.LookAt(aim);
+    }
+
+    private void ShowOverlay(bool show)
+    {
+        float h = Screen.Height, w = Screen.Width;
+        Place(Window, show, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(h, h));
+        float bar = MathF.Max(0f, (w - h) * 0.5f) + 2f;
+        Place(BarLeft, show, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(bar, 0f));
+        Place(BarRight, show, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(bar, 0f));
+    }
+
+    private static void Place(UiRect? rect, bool show, Vector2 min, Vector2 max, Vector2 size)
+    {
+        if (rect == null)
+        {
+            return;
+        }
+
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.Pivot = new Vector2(min.X == max.X && min.X != 0.5f ? min.X : 0.5f, 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = size;
+        rect.SceneObject.SetActive(show);
+    }
+}

@@ -42,6 +42,23 @@ public static class ImpactEffects
         return root;
     }
 
+    /// <summary>A spent case flung from the ejection port with a spin; it falls and is gone in a second and a half.</summary>
+    public static SceneObject SpawnShell(Vector3 position, Quaternion rotation, Vector3 velocity, EffectMeshes meshes, Material surface)
+    {
+        var root = new SceneObject("SpentShell");
+        root.Transform.Position = position;
+        DebrisBurst burst = root.AddComponent<DebrisBurst>();
+        burst.Lifetime = 1.5f;
+        burst.Drag = 0.2f;
+        var piece = new SceneObject("Piece", root.Transform);
+        piece.Transform.LocalRotation = rotation;
+        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = meshes.Shell;
+        renderer.Material = surface;
+        burst.SetPiece(0, velocity, new Vector3(Rand.Range(600f, 900f), Rand.Range(-200f, 200f), 0f));
+        return root;
+    }
+
     private static void AddPieces(SceneObject root, DebrisBurst burst, Mesh mesh, Material surface, int count, Vector3 normal, float speed, float size, float spin)
     {
         for (int i = 0; i < count; i++)

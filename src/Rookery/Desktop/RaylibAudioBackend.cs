@@ -12,7 +12,7 @@ using Rl = Raylib_cs;
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    private Voice[] voices = new Voice[AudioSystem.MaxVoices];
+    private RaylibVoice[] voices = new RaylibVoice[AudioSystem.MaxVoices];
     private bool open;
 
     public RaylibAudioBackend()
@@ -30,8 +30,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(int voice, in VoiceStart start)
     {
-        ref Voice v = ref Slot(voice);
-        Release(ref v);
+        ref RaylibVoice v = ref Slot(voice);
+        v.Release();
         v.Active = true;
         v.Paused = false;
         v.Loop = start.Loop;
@@ -47,7 +47,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             v.Owner = sounds;
             v.IsMusic = true;
             v.Music = music;
-            Apply(ref v, start.Volume, start.Pitch, start.Pan);
+            v.Apply(start.Volume, start.Pitch, start.Pan);
             Rl.Raylib.PlayMusicStream(music);
             if (start.StartTime > 0f)
             {
@@ -60,63 +60,49 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             v.Owner = sounds;
             v.IsMusic = false;
             v.Sound = sound;
-            Apply(ref v, start.Volume, start.Pitch, start.Pan);
+            v.Apply(start.Volume, start.Pitch, start.Pan);
             Rl.Raylib.PlaySound(sound);
         }
     }
 
     public void Stop(int voice)
     {
-        ref Voice v = ref Slot(voice);
-        Release(ref v);
+        ref RaylibVoice v = ref Slot(voice);
+        v.Release();
     }
 
     public void Pause(int voice)
     {
-        ref Voice v = ref Slot(voice);
+        ref RaylibVoice v = ref Slot(voice);
         v.Paused = true;
         if (v.Owner != null)
         {
-            if (v.IsMusic)
-            {
-                Rl.Raylib.PauseMusicStream(v.Music);
-            }
-            else
-            {
-                Rl.Raylib.PauseSound(v.Sound);
-            }
+            v.Hold();
         }
     }
 
     public void Resume(int voice)
     {
-        ref Voice v = ref Slot(voice);
+        ref RaylibVoice v = ref Slot(voice);
         v.Paused = false;
         if (v.Owner != null)
         {
-            if (v.IsMusic)
-            {
-                Rl.Raylib.ResumeMusicStream(v.Music);
-            }
-            else
-            {
-                Rl.Raylib.ResumeSound(v.Sound);
-            }
+            v.Continue();
         }
     }
 
     public void SetVoice(int voice, float volume, float pitch, float pan)
     {
-        ref Voice v = ref Slot(voice);
+        ref RaylibVoice v = ref Slot(voice);
         if (v.Owner != null)
         {
-            Apply(ref v, volume, pitch, pan);
+            v.Apply(volume, pitch, pan);
         }
     }
 
     public bool IsVoiceActive(int voice)
     {
-        ref Voice v = ref Slot(voice);
+        ref RaylibVoice v = ref Slot(voice);
         if (!v.Active)
         {
             return false;
@@ -128,14 +114,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return v.Loop || v.Remaining > 0f;
         }
 
-        return v.IsMusic ? Rl.Raylib.IsMusicStreamPlaying(v.Music) : Rl.Raylib.IsSoundPlaying(v.Sound);
+        return v.IsSounding;
     }
 
     public void Update(float deltaSeconds)
     {
         for (int i = 0; i < voices.Length; i++)
         {
-            ref Voice v = ref voices[i];
+            ref RaylibVoice v = ref voices[i];
             if (!v.Active || v.Paused)
             {
                 continue;
@@ -154,7 +140,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         for (int i = 0; i < voices.Length; i++)
         {
-            Release(ref voices[i]);
+            voices[i].Release();
         }
 
         foreach (ClipSounds sounds in clips.Values)
@@ -172,44 +158,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose() => Shutdown();
 
-    /// <summary>raylib's pan runs from 1 (left) to 0 (right); ours from -1 (left) to 1 (right).</summary>
-    internal static float ToRaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
-
-    private static void Apply(ref Voice v, float volume, float pitch, float pan)
-    {
-        float rlPan = ToRaylibPan(pan);
-        float rate = MathF.Max(pitch, 0.01f);
-        if (v.IsMusic)
-        {
-            Rl.Raylib.SetMusicVolume(v.Music, Math.Clamp(volume, 0f, 1f));
-            Rl.Raylib.SetMusicPitch(v.Music, rate);
-            Rl.Raylib.SetMusicPan(v.Music, rlPan);
-        }
-        else
-        {
-            Rl.Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
-            Rl.Raylib.SetSoundPitch(v.Sound, rate);
-            Rl.Raylib.SetSoundPan(v.Sound, rlPan);
-        }
-    }
-
-    private static void Release(ref Voice v)
-    {
-        if (v.Owner != null)
-        {
-            if (v.IsMusic)
-            {
-                v.Owner.ReturnMusic(v.Music);
-            }
-            else
-            {
-                v.Owner.ReturnSound(v.Sound);
-            }
-        }
-
-        v = default;
-    }
-
     private ClipSounds Upload(AudioClip clip)
     {
         if (!clips.TryGetValue(clip, out ClipSounds? sounds))
@@ -225,7 +173,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return sounds;
     }
 
-    private ref Voice Slot(int voice)
+    private ref RaylibVoice Slot(int voice)
     {
         if (voice < 0)
         {
@@ -238,17 +186,5 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         return ref voices[voice];
-    }
-
-    private struct Voice
-    {
-        public bool Active;
-        public bool Paused;
-        public bool Loop;
-        public bool IsMusic;
-        public float Remaining;
-        public ClipSounds? Owner;
-        public Rl.Sound Sound;
-        public Rl.Music Music;
     }
 }

@@ -15,7 +15,7 @@ public sealed class AudioEncodingTests
     public void PanTurnsIntoRaylibsLeftIsOneScale(float pan, float expected)
     {
         // Measured on a captured device: raylib 5.5 plays pan 1 entirely on the left channel.
-        Assert.Equal(expected, RaylibAudioBackend.ToRaylibPan(pan), 5);
+        Assert.Equal(expected, RaylibVoice.ToRaylibPan(pan), 5);
     }
 
     [Fact]

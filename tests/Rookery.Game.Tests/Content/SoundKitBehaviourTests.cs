@@ -37,10 +37,11 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
     [Fact]
     public void Generation_fits_the_start_up_budget()
     {
-        // Generous limits so a busy machine does not fail the build; the real figures are logged.
-        // A Debug build runs unoptimised code several times slower, so it gets more room.
+        // The real budget is measured on a quiet machine (docs/perf.md). Here the other test projects share the
+        // cores, so the limits only catch a gross regression (a slow path taken, a loop gone quadratic); the real
+        // figures are logged. A Debug build runs unoptimised code several times slower, so it gets more room.
         bool optimised = typeof(SoundKit).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
-        var limit = TimeSpan.FromSeconds(optimised ? 1 : 3);
+        var limit = TimeSpan.FromSeconds(optimised ? 3 : 10);
         var watch = Stopwatch.StartNew();
         var warm = SoundKit.Generate(fixture.Kit.Seed);
         watch.Stop();

@@ -38,6 +38,18 @@ public class ForestScattererTests
     }
 
     [Fact]
+    public void WoodsCrowdRoundTheirCentreAndThinOutElsewhere()
+    {
+        Vector2 centre = Kit.Layout.ClearingCenter;
+        var scatter = new ForestScatterer { DenseAround = centre, DenseRadius = 70f };
+        TreePlacement[] trees = scatter.Scatter(11, Kit.Heights, 300, new[] { KeepOut.Disc(centre, 26f) });
+        int near = trees.Count(t => Vector2.Distance(new Vector2(t.Position.X, t.Position.Z), centre) < 70f);
+        float nearArea = MathF.PI * (70f * 70f - 26f * 26f), farArea = 400f * 400f - MathF.PI * 70f * 70f;
+        float nearDensity = near / nearArea, farDensity = (trees.Length - near) / farArea;
+        Assert.True(nearDensity > farDensity * 4f, $"{nearDensity * 1000f:F2} trees per 1000 m² near the clearing, {farDensity * 1000f:F2} elsewhere");
+    }
+
+    [Fact]
     public void ForestMixesAllThreeKinds()
     {
         TreePlacement[] trees = new ForestScatterer().Scatter(3, Kit.Heights, 300, Array.Empty<KeepOut>());

@@ -47,7 +47,8 @@ public static class LandscapeBuilder
         }
 
         PowerLineModel? line = null;
-        float lineZ = (layout.Vantage.Y + layout.ClearingCenter.Y) * 0.5f + 18f;
+        // The line runs behind the clearing as the stand sees it, so its wires show against the far slope.
+        float lineZ = layout.ClearingCenter.Y + layout.ClearingRadius + 14f;
         if (options.PowerLine)
         {
             var poles = new Vector3[7];
@@ -87,7 +88,8 @@ public static class LandscapeBuilder
             new KeepOut(layout.Vantage, layout.ClearingCenter, 11f),
             new KeepOut(new Vector2(-200f, lineZ), new Vector2(200f, lineZ), 6f),
         };
-        var scatter = new ForestScatterer { VariantsPerKind = ArtKit.VariantsPerTreeKind };
+        // Woods crowd round the clearing and thin out over the rest of the map, so the clearing reads as one.
+        var scatter = new ForestScatterer { VariantsPerKind = ArtKit.VariantsPerTreeKind, DenseAround = layout.ClearingCenter, DenseRadius = layout.ClearingRadius * 2.8f };
         TreePlacement[] trees = scatter.Scatter(kit.Seed, h, options.Trees, keepOuts);
         for (int i = 0; i < trees.Length; i++)
         {

@@ -12,7 +12,7 @@ public static class HuntingStandBuilder
 {
     public const float DeckHeight = 4f;
     public const float DeckHalf = 1.1f;
-    public const float RailHeight = 1.0f;
+    public const float RailHeight = 0.85f;
     private const float FootHalf = 1.55f;
 
     public static HuntingStandModel Build(int seed)
@@ -87,10 +87,10 @@ public static class HuntingStandBuilder
         Solids.Beam(b, new Vector3(h, top, -h), new Vector3(h, top, h), 0.1f, 0.08f, rail);
 
         // The padded rest a rifle lies on, and the camouflage skirt below the rails.
-        Solids.Box(b, new Vector3(0f, top + 0.07f, h), new Vector3(h * 0.7f, 0.05f, 0.09f), Tint.Hex(0x3B3A30), Tint.Hex(0x4A4838));
-        Solids.Box(b, new Vector3(0f, DeckHeight + 0.42f, h + 0.02f), new Vector3(h, 0.4f, 0.015f), cloth);
-        Solids.Box(b, new Vector3(-h - 0.02f, DeckHeight + 0.42f, 0f), new Vector3(0.015f, 0.4f, h), Tint.Scale(cloth, 0.92f));
-        Solids.Box(b, new Vector3(h + 0.02f, DeckHeight + 0.42f, 0f), new Vector3(0.015f, 0.4f, h), Tint.Scale(cloth, 1.05f));
+        Solids.Box(b, new Vector3(0f, top + 0.055f, h), new Vector3(h * 0.45f, 0.025f, 0.07f), Tint.Hex(0x3B3A30), Tint.Hex(0x4A4838));
+        Solids.Box(b, new Vector3(0f, DeckHeight + 0.36f, h + 0.02f), new Vector3(h, 0.34f, 0.015f), cloth);
+        Solids.Box(b, new Vector3(-h - 0.02f, DeckHeight + 0.36f, 0f), new Vector3(0.015f, 0.34f, h), Tint.Scale(cloth, 0.92f));
+        Solids.Box(b, new Vector3(h + 0.02f, DeckHeight + 0.36f, 0f), new Vector3(0.015f, 0.34f, h), Tint.Scale(cloth, 1.05f));
     }
 
     private static void AddLadder(MeshBuilder b, ContentRandom random)

@@ -93,7 +93,7 @@ public static class PowerLineBuilder
         for (int s = 1; s <= WireSegments; s++)
         {
             Vector3 next = WirePoint(from, to, s / (float)WireSegments);
-            Solids.Prism(b, prev, next, 0.028f, 0.028f, 3, PropPalette.Wire, capStart: false, capEnd: false);
+            Solids.Prism(b, prev, next, 0.036f, 0.036f, 3, PropPalette.Wire, capStart: false, capEnd: false);
             prev = next;
         }
     }

@@ -24,6 +24,14 @@ public sealed class ForestScatterer
 
     public int VariantsPerKind { get; init; } = 3;
 
+    /// <summary>Where the forest is thickest (a ring of woods round a clearing, say); null spreads it evenly.</summary>
+    public Vector2? DenseAround { get; init; }
+
+    public float DenseRadius { get; init; } = 70f;
+
+    /// <summary>How much thinner the forest is away from <see cref="DenseAround"/> (1 = not at all).</summary>
+    public float SparseFactor { get; init; } = 0.2f;
+
     public TreePlacement[] Scatter(int seed, TerrainHeights heights, int count, ReadOnlySpan<KeepOut> keepOuts)
     {
         var random = new ContentRandom(seed, "forest");
@@ -41,7 +49,13 @@ public sealed class ForestScatterer
             // Forest thins out by patches, so it reads as stands of trees and meadows, not an even carpet.
             float density = Noise.Fbm(p.X / 60f, p.Y / 60f, seed + 404, 2) * 0.5f + 0.5f;
             float pick = random.Value;
-            if (pick > 0.35f + density || !Accept(heights, p, keepOuts))
+            float chance = 0.35f + density;
+            if (DenseAround.HasValue)
+            {
+                chance = Vector2.Distance(p, DenseAround.Value) < DenseRadius ? 0.95f : chance * SparseFactor;
+            }
+
+            if (pick > chance || !Accept(heights, p, keepOuts))
             {
                 continue;
             }

@@ -36,10 +36,10 @@ internal sealed unsafe class MeshDrawer
     }
 
     /// <summary>
-    /// Draws what <paramref name="frustum"/> lets through of <paramref name="items"/>, which the render world
+    /// Sorts out what <paramref name="frustum"/> lets through of <paramref name="items"/>, which the render world
     /// has sorted by mesh and then material; culling keeps that order, so equal neighbours still form runs.
     /// </summary>
-    public void Draw(List<RenderItem> items, in Frustum frustum, Vector3 eye, ref DrawStats stats)
+    public void Gather(List<RenderItem> items, in Frustum frustum, Vector3 eye, ref DrawStats stats)
     {
         opaqueCount = 0;
         clearCount = 0;
@@ -70,22 +70,28 @@ internal sealed unsafe class MeshDrawer
                 visible[opaqueCount++] = i;
             }
         }
-
-        DrawOpaque(items, ref stats);
-        if (clearCount > 0)
-        {
-            Array.Sort(depths, farToNear, 0, clearCount);
-            Rl.Rlgl.DisableDepthMask();
-            for (int i = 0; i < clearCount; i++)
-            {
-                DrawOne(items, farToNear[i], ref stats);
-            }
-
-            Rl.Rlgl.EnableDepthMask();
-        }
     }
 
-    private void DrawOpaque(List<RenderItem> items, ref DrawStats stats)
+    /// <summary>The see-through items of the last <see cref="Gather"/>, furthest first, over what is drawn.</summary>
+    public void DrawSeeThrough(List<RenderItem> items, ref DrawStats stats)
+    {
+        if (clearCount == 0)
+        {
+            return;
+        }
+
+        Array.Sort(depths, farToNear, 0, clearCount);
+        Rl.Rlgl.DisableDepthMask();
+        for (int i = 0; i < clearCount; i++)
+        {
+            DrawOne(items, farToNear[i], ref stats);
+        }
+
+        Rl.Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The opaque items of the last <see cref="Gather"/>, a run of equal mesh and material as one instanced draw.</summary>
+    public void DrawOpaque(List<RenderItem> items, ref DrawStats stats)
     {
         int start = 0;
         while (start < opaqueCount)

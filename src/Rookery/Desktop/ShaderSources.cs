@@ -98,6 +98,7 @@ internal static class ShaderSources
         """;
 
     // The view ray through each pixel comes from the camera's axes, pre-scaled by the half field of view.
+    // The sun's disc and glow are only worked out when the sun is near enough to the view to show.
     public const string SkyFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -109,7 +110,8 @@ internal static class ShaderSources
         uniform vec3 groundColor;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
-        uniform float sunSize;
+        uniform vec2 sunDisc;
+        uniform float sunInView;
         out vec4 finalColor;
 
         void main()
@@ -120,10 +122,14 @@ internal static class ShaderSources
             vec3 color = up >= 0.0
                 ? mix(horizonColor, zenithColor, pow(up, 0.55))
                 : mix(horizonColor, groundColor, pow(min(-up * 4.0, 1.0), 0.7));
-            float toSun = max(dot(ray, towardSun), 0.0);
-            float disc = smoothstep(cos(sunSize * 1.15), cos(sunSize * 0.85), toSun);
-            float glow = pow(toSun, 48.0) * 0.25 + pow(toSun, 600.0) * 0.5;
-            color += sunColor * (disc + glow);
+            if (sunInView > 0.5)
+            {
+                float toSun = max(dot(ray, towardSun), 0.0);
+                float disc = smoothstep(sunDisc.x, sunDisc.y, toSun);
+                float glow = pow(toSun, 48.0) * 0.25 + pow(toSun, 600.0) * 0.5;
+                color += sunColor * (disc + glow);
+            }
+
             finalColor = vec4(color, 1.0);
         }
         """;

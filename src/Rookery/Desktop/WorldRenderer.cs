@@ -82,7 +82,7 @@ internal sealed class WorldRenderer : IDisposable
         Rl.Rlgl.EnableScissorTest();
         Rl.Rlgl.Scissor(x, y, w, h);
         Ortho(w, h);
-        Clear(camera, environment, w, h);
+        Clear(camera);
 
         Rl.Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rl.Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Transpose(camera.ViewMatrix));
@@ -93,8 +93,22 @@ internal sealed class WorldRenderer : IDisposable
         plain.SetEnvironment(environment, eye);
         instanced.SetEnvironment(environment, eye);
         engine.Rendering.Collect(camera, items);
-        drawer.Draw(items, new Frustum(camera.ViewProjectionMatrix), eye, ref stats);
+        drawer.Gather(items, new Frustum(camera.ViewProjectionMatrix), eye, ref stats);
+        drawer.DrawOpaque(items, ref stats);
+        if (camera.ClearMode == CameraClear.Sky && environment.Sky?.Sky is SkyGradient gradient)
+        {
+            // After the opaque world, so the depth test spares the sky shader every pixel already covered.
+            Ortho(w, h);
+            Rl.Rlgl.DisableBackfaceCulling();
+            Rl.Rlgl.DisableDepthMask();
+            sky.Draw(camera, gradient, w, h);
+            Rl.Rlgl.EnableDepthMask();
+            Rl.Rlgl.EnableBackfaceCulling();
+            Rl.Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Transpose(camera.ProjectionMatrix));
+            Rl.Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Transpose(camera.ViewMatrix));
+        }
 
+        drawer.DrawSeeThrough(items, ref stats);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetCullFace(1);
         Rl.Rlgl.DisableDepthTest();
@@ -103,7 +117,7 @@ internal sealed class WorldRenderer : IDisposable
         Ortho(width, height);
     }
 
-    private void Clear(Camera camera, SceneEnvironment environment, int w, int h)
+    private static void Clear(Camera camera)
     {
         Rl.Color background = ColorConvert.ToRaylib(camera.BackgroundColor);
         switch (camera.ClearMode)
@@ -118,15 +132,9 @@ internal sealed class WorldRenderer : IDisposable
                 Rl.Rlgl.ClearScreenBuffers();
                 break;
             default:
+                // The sky itself comes after the opaque world; the background shows only without one.
                 Rl.Rlgl.ClearColor(background.R, background.G, background.B, 255);
                 Rl.Rlgl.ClearScreenBuffers();
-                if (environment.Sky?.Sky is SkyGradient gradient)
-                {
-                    Rl.Rlgl.DisableBackfaceCulling();
-                    sky.Draw(camera, gradient, w, h);
-                    Rl.Rlgl.EnableBackfaceCulling();
-                }
-
                 break;
         }
     }

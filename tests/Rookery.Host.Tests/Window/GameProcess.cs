@@ -5,6 +5,7 @@ using System.Diagnostics;
 /// <summary>Runs the game's own executable as a child process, the way a player or CI would, and collects what it said.</summary>
 public static class GameProcess
 {
+    /// <summary>How one run ended and what it wrote.</summary>
     public sealed record Result(int ExitCode, string Output, string Error, TimeSpan Took);
 
     /// <summary>The built game next to its runtime config; the test build carries a copy.</summary>

@@ -155,10 +155,14 @@ internal sealed class ColliderSet
         }
     }
 
-    /// <summary>Makes sure every collider is in the tree; at a step, also rebuilds a tree that has been stretched.</summary>
+    /// <summary>
+    /// Makes sure every collider is in the tree; at a step, also rebuilds a tree that has lost colliders or
+    /// been stretched by many moves (a grown box is still correct, only slower to search).
+    /// </summary>
     public void EnsureTree(bool atStep)
     {
-        if (unbuilt == 0 && !(atStep && (membershipChanged || refits > 0)))
+        bool stretched = refits >= Math.Max(32, Count / 4);
+        if (unbuilt == 0 && !(atStep && (membershipChanged || stretched)))
         {
             return;
         }

@@ -17,6 +17,11 @@ internal struct ContactPoint
     public float Friction;
     public float Restitution;
     public float NormalImpulse;
-    public Vector3 FrictionImpulse;
+    public Vector3 Tangent1;
+    public Vector3 Tangent2;
+    public float TangentMass1;
+    public float TangentMass2;
+    public float FrictionImpulse1;
+    public float FrictionImpulse2;
     public Vector3 RelativeVelocity;
 }

@@ -78,6 +78,14 @@ internal sealed class ContactSolver
             c.NormalMass = k > 0f ? 1f / k : 0f;
             c.RelativeVelocity = RelativeVelocity(c);
             float vn = Vector3.Dot(c.RelativeVelocity, c.Normal);
+
+            // Friction works along two fixed directions across the normal, the first along the slide if there is one.
+            Vector3 slide = c.RelativeVelocity - c.Normal * vn;
+            c.Tangent1 = slide.LengthSquared() > 1e-12f ? Vector3.Normalize(slide) : Across(c.Normal);
+            c.Tangent2 = Vector3.Cross(c.Normal, c.Tangent1);
+            float k1 = Stiffness(c, c.Tangent1), k2 = Stiffness(c, c.Tangent2);
+            c.TangentMass1 = k1 > 0f ? 1f / k1 : 0f;
+            c.TangentMass2 = k2 > 0f ? 1f / k2 : 0f;
             c.Target = c.Separation > 0f ? -c.Separation / dt : 0f;
             if (c.Restitution > 0f && c.Separation <= Slop && vn < -BounceSpeed)
             {
@@ -104,25 +112,20 @@ internal sealed class ContactSolver
                 c.NormalImpulse = total;
 
                 Vector3 dv = RelativeVelocity(c);
-                Vector3 slide = dv - c.Normal * Vector3.Dot(dv, c.Normal);
-                float speed = slide.Length();
-                if (speed < 1e-7f)
-                {
-                    continue;
-                }
-
-                Vector3 t = slide / speed;
-                float kt = Stiffness(c, t);
-                Vector3 friction = c.FrictionImpulse - t * (speed / kt);
+                float f1 = c.FrictionImpulse1 - Vector3.Dot(dv, c.Tangent1) * c.TangentMass1;
+                float f2 = c.FrictionImpulse2 - Vector3.Dot(dv, c.Tangent2) * c.TangentMass2;
                 float limit = c.Friction * c.NormalImpulse;
-                float size = friction.Length();
+                float size = MathF.Sqrt(f1 * f1 + f2 * f2);
                 if (size > limit)
                 {
-                    friction *= limit / size;
+                    float scale = limit / size;
+                    f1 *= scale;
+                    f2 *= scale;
                 }
 
-                Apply(c, friction - c.FrictionImpulse);
-                c.FrictionImpulse = friction;
+                Apply(c, c.Tangent1 * (f1 - c.FrictionImpulse1) + c.Tangent2 * (f2 - c.FrictionImpulse2));
+                c.FrictionImpulse1 = f1;
+                c.FrictionImpulse2 = f2;
             }
         }
     }
@@ -190,6 +193,10 @@ internal sealed class ContactSolver
             }
         }
     }
+
+    /// <summary>Any unit vector at right angles to n.</summary>
+    private static Vector3 Across(Vector3 n) =>
+        Vector3.Normalize(MathF.Abs(n.X) < 0.57f ? Vector3.Cross(n, Vector3.UnitX) : Vector3.Cross(n, Vector3.UnitY));
 
     private static Vector3 RelativeVelocity(in ContactPoint c)
     {

@@ -175,7 +175,16 @@ public sealed class PhysicsWorld
             return;
         }
 
-        Disturbed.Add(c.WorldBounds);
+        if (Disturbed.Count < 64)
+        {
+            Disturbed.Add(c.WorldBounds);
+        }
+        else
+        {
+            // Many removals without a step in between (a paused game clearing a scene): one box covers them.
+            Disturbed[^1] = Disturbed[^1].Encapsulate(c.WorldBounds);
+        }
+
         Colliders.Remove(c);
         if (c is CharacterController controller)
         {

@@ -5,7 +5,8 @@ using System.Numerics;
 /// <summary>
 /// Makes its object move under gravity, forces and collisions, carrying every collider on the object and
 /// below it that has no nearer body. A kinematic body is moved by game code through its transform; it
-/// pushes dynamic bodies and reports triggers but is never pushed. Velocities are in world space; angular
+/// pushes dynamic bodies and reports the triggers it passes on the way, but is never pushed (a jump of more
+/// than 100 units in one step counts as being put somewhere new). Velocities are in world space; angular
 /// velocity is in radians per second about a world axis through the centre of mass.
 /// </summary>
 public sealed class Rigidbody : Component

@@ -17,6 +17,9 @@ internal sealed class Simulation
     private const float SleepDelay = 0.5f;
     private const float MaxSpin = 100f;
 
+    /// <summary>A kinematic body carried further than this in one step was put there, not moved: no speed, no sweep.</summary>
+    private const float TeleportDistance = 100f;
+
     private readonly PhysicsWorld world;
     private readonly ContactSolver solver = new();
     private readonly PairTracker pairs = new();
@@ -93,8 +96,14 @@ internal sealed class Simulation
             if (b.IsKinematic)
             {
                 b.KinematicDelta = position - b.LastPosition;
+                bool teleported = b.KinematicDelta.LengthSquared() > TeleportDistance * TeleportDistance;
+                if (teleported)
+                {
+                    b.KinematicDelta = Vector3.Zero;
+                }
+
                 b.LinearVelocity = b.KinematicDelta / dt;
-                b.Spin = TurnRate(b.LastRotation, rotation, dt);
+                b.Spin = teleported ? Vector3.Zero : TurnRate(b.LastRotation, rotation, dt);
                 b.Asleep = false;
             }
             else if (t.Version != b.WrittenVersion)

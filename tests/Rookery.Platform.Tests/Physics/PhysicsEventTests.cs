@@ -48,6 +48,27 @@ public sealed class PhysicsEventTests
     }
 
     [Theory]
+    [InlineData(16f, 1)]
+    [InlineData(150f, 0)]
+    public void AScriptMovedBodyIsSweptForTriggersUnlessItJumpedTooFar(float perStep, int expected)
+    {
+        using var scene = new PhysicsScene(s =>
+        {
+            Bullet(new Vector3(0f, 0f, -2f)).GetComponent<Rigidbody>()!.IsKinematic = true;
+            Wall("Zone", 10f, trigger: true);
+        });
+        SceneObject bullet = scene.Find("Bullet");
+        for (int i = 0; i < 3; i++)
+        {
+            bullet.Transform.Position += new Vector3(0f, 0f, perStep);
+            scene.Host.Step();
+        }
+
+        Assert.Equal(expected, scene.Get<EventLog>("Zone").Triggers.Count);
+        Assert.Equal(expected, scene.Get<EventLog>("Bullet").Triggers.Count);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(5.97f)]
     [InlineData(9.5f)]

@@ -9,11 +9,8 @@ using System.Numerics;
 /// </summary>
 internal sealed class Simulation
 {
-    /// <summary>Contacts are looked for this far beyond touching, plus however far the body moves in a step.</summary>
-    private const float ContactOffset = 0.02f;
-
-    private const float SleepSpeed = 0.08f;
-    private const float SleepSpin = 0.1f;
+    public const float SleepSpeed = 0.08f;
+    public const float SleepSpin = 0.1f;
     private const float SleepDelay = 0.5f;
     private const float MaxSpin = 100f;
 
@@ -26,6 +23,7 @@ internal sealed class Simulation
     private readonly PhysicsEvents events = new();
     private readonly ContinuousCollision sweeps;
     private readonly TriggerScan triggers;
+    private readonly ContactFinder finder;
     private readonly List<Collider> moved = new();
 
     public Simulation(PhysicsWorld world)
@@ -33,6 +31,7 @@ internal sealed class Simulation
         this.world = world;
         sweeps = new ContinuousCollision(world, pairs, events);
         triggers = new TriggerScan(world, pairs, events, sweeps);
+        finder = new ContactFinder(world, solver);
     }
 
     public void Step(float dt)
@@ -51,7 +50,7 @@ internal sealed class Simulation
         WakeDisturbed();
         IntegrateVelocities(dt);
         solver.Clear();
-        FindContacts(dt);
+        finder.Find(dt);
         PrepareSolver();
         solver.Prepare(dt);
         solver.Solve(world.SolverIterations);
@@ -190,78 +189,6 @@ internal sealed class Simulation
         }
     }
 
-    private void FindContacts(float dt)
-    {
-        Span<ManifoldPoint> found = stackalloc ManifoldPoint[NarrowPhase.MaxPoints];
-        List<Rigidbody> bodies = world.Bodies;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            Rigidbody b = bodies[i];
-            if (b.IsKinematic)
-            {
-                continue;
-            }
-
-            float travel = b.LinearVelocity.Length() * dt;
-            b.Fast = !b.Asleep && ContinuousCollision.NeedsSweep(travel, b);
-            float spin = b.Spin.Length() * dt;
-            for (int k = 0; k < b.Colliders.Count; k++)
-            {
-                Collider c = b.Colliders[k];
-                if (c.IsTrigger)
-                {
-                    continue;
-                }
-
-                // Fast bodies are swept instead; a wide margin would make them graze things they fly past.
-                float margin = ContactOffset + (b.Fast ? 0f : travel) + spin * c.WorldBounds.Size.Length() * 0.5f;
-                Bounds box = new(c.WorldBounds.Min - new Vector3(margin), c.WorldBounds.Max + new Vector3(margin));
-                int n = world.Queries.Candidates(box);
-                for (int j = 0; j < n; j++)
-                {
-                    Collider o = world.Colliders[world.Queries.CandidateSlots[j]];
-                    Rigidbody? ob = o.Body;
-                    if (o.IsTrigger || ob == b || (ob != null && !ob.IsKinematic && ob.Index < b.Index))
-                    {
-                        continue;
-                    }
-
-                    if (!world.LayersCollide(c.SceneObject.Layer, o.SceneObject.Layer))
-                    {
-                        continue;
-                    }
-
-                    int count = NarrowPhase.Collide(c.Shape, o.Shape, margin, found);
-                    if (count > 0)
-                    {
-                        solver.Add(c, b, o, ob, found[..count]);
-                        WakePair(b, ob);
-                    }
-                }
-            }
-        }
-    }
-
-    /// <summary>A moving body wakes a sleeping one it touches; two slow ones let each other sleep.</summary>
-    private static void WakePair(Rigidbody a, Rigidbody? b)
-    {
-        if (b == null)
-        {
-            return;
-        }
-
-        if (b.Asleep && !b.IsKinematic && !a.Asleep && Moving(a))
-        {
-            b.WakeUp();
-        }
-        else if (a.Asleep && !b.Asleep && Moving(b))
-        {
-            a.WakeUp();
-        }
-    }
-
-    private static bool Moving(Rigidbody b) => b.LinearVelocity.LengthSquared() > SleepSpeed * SleepSpeed || b.Spin.LengthSquared() > SleepSpin * SleepSpin;
-
     private void PrepareSolver()
     {
         List<Rigidbody> bodies = world.Bodies;
@@ -326,7 +253,7 @@ internal sealed class Simulation
                 continue;
             }
 
-            if (Moving(b))
+            if (ContactFinder.Moving(b))
             {
                 b.StillTime = 0f;
             }

@@ -6,7 +6,8 @@ using System.Runtime.CompilerServices;
 /// <summary>
 /// The ground: a height field with its corner at the object's position, stretched by the object's scale and
 /// never turned. Its heights come from <see cref="Data"/>, or from a <see cref="Terrain"/> on the same object.
-/// Terrain is static: it never belongs to a body.
+/// Terrain is static: it never belongs to a body. Solid lies below the surface, so rays and bodies meet it from
+/// above only — something that fell underneath is pushed back up, a ray cast from below passes through.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {

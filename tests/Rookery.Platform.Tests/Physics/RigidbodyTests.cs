@@ -74,6 +74,42 @@ public sealed class RigidbodyTests
         }
     }
 
+    [Fact]
+    public void BodiesMadeInsideEachOtherSeparateGently()
+    {
+        using var scene = new PhysicsScene(s =>
+        {
+            FlatGround(s);
+            for (int i = 0; i < 6; i++)
+            {
+                PhysicsScene.Body(PhysicsScene.Box($"Crate{i}", new Vector3(0.05f * i, 0.4f, 0.03f * i), new Vector3(0.8f)));
+                var crow = PhysicsScene.Sphere($"Crow{i}", new Vector3(0.1f - 0.04f * i, 0.3f, 0.02f * i), 0.25f);
+                var wing = new SceneObject("Wing", crow.Transform);
+                wing.Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
+                wing.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.05f, 0.3f);
+                PhysicsScene.Body(crow, mass: 0.5f);
+            }
+        });
+        float fastest = 0f;
+        for (int step = 0; step < 200; step++)
+        {
+            scene.Host.Step();
+            foreach (Rigidbody b in World.FindComponents<Rigidbody>())
+            {
+                fastest = MathF.Max(fastest, b.Velocity.Length());
+                Assert.True(float.IsFinite(b.Transform.Position.X + b.Transform.Position.Y + b.Transform.Position.Z));
+            }
+        }
+
+        Assert.True(fastest < 6f, $"overlapping bodies flew apart at {fastest} units/s");
+        scene.Seconds(4f);
+        foreach (Rigidbody b in World.FindComponents<Rigidbody>())
+        {
+            Assert.True(b.Velocity.Length() < 0.1f, $"{b.Name} is still moving at {b.Velocity}");
+            Assert.True(b.Transform.Position.Y > 0f, $"{b.Name} sank to {b.Transform.Position}");
+        }
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 1f, 0.5f * PhysicsScene.Step)]
     [InlineData(ForceMode.Acceleration, 1f, PhysicsScene.Step)]

@@ -4,13 +4,15 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Rookery.Desktop;
+using Rookery.Game.Scenes;
 using Rookery.Platform;
 using Rookery.TestScene;
 
 /// <summary>
 /// Times the window: the test scene through the game's own presenter, then the same meshes drawn by a bare
 /// raylib loop in the same window, each frame as fast as it goes (no frame cap); then again with a forest of
-/// extra firs, and once more through a 4° scope. Run under a screen:
+/// extra firs, once more through a 4° scope, and finally the art kit's showcase clearing with and without its
+/// scope. Run under a screen:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench [frames] [firs]</c>.
 /// </summary>
 public static class Program
@@ -37,6 +39,18 @@ public static class Program
             main.FieldOfView = 4f;
             Report($"test scene + {firs} firs through a 4° scope, game presenter", TimeGame(engine, presenter, frames), presenter.LastFrameStats);
             Shoot(presenter, shots, "scope.png");
+
+            // The art kit's own clearing: terrain, forest, crows, props, the game's sky.
+            engine.Scenes.Register(ShowcaseScene.Definition);
+            engine.Scenes.Load(ShowcaseScene.Name);
+            engine.Step(1f / 60f);
+            Compare("showcase scene", engine, presenter, frames);
+            Shoot(presenter, shots, "showcase.png");
+            engine.Input.KeyDown(KeyCode.Space);
+            engine.Step(1f / 60f);
+            engine.Input.KeyUp(KeyCode.Space);
+            Report("showcase scene through its scope, game presenter", TimeGame(engine, presenter, frames), presenter.LastFrameStats);
+            Shoot(presenter, shots, "showcase-scope.png");
             Console.WriteLine($"first frame drawn {presenter.FirstFrameSeconds:0.000} s after process start");
         }
         finally

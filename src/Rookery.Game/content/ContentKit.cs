@@ -32,7 +32,13 @@ public sealed class ContentKit
         {
             lock (CacheLock)
             {
-                return shared ??= Generate(ArtKit.DefaultSeed, SoundKit.DefaultSeed);
+                if (shared == null)
+                {
+                    shared = Generate(ArtKit.DefaultSeed, SoundKit.DefaultSeed);
+                    Rookery.Platform.Log.Info($"Art and sound made in {shared.GenerationMilliseconds:F0} ms.");
+                }
+
+                return shared;
             }
         }
     }

@@ -1,57 +1,39 @@
 namespace Rookery.WindowBench;
 
 using System.Diagnostics;
-using System.Numerics;
+using Rookery.Desktop;
 using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
-/// The yardstick: what a plain raylib program does with the same meshes in the same window, one DrawMesh per
-/// renderer with raylib's default material and shader, under a camera at the main camera's pose, no culling,
-/// no instancing, no sky, no interface. raylib's camera is right-handed; the picture is mirrored, the cost is not.
+/// The yardstick: a plain raylib program that draws the same picture as the game's presenter — the same
+/// meshes with the same lit, fogged shaders (one instanced draw where the presenter makes one), the same
+/// sky pass after the opaque world, every camera with its own clear and matrices, the same interface
+/// rectangles and text from the same font atlases — but with everything that does not change worked out
+/// once before timing (see <see cref="BareScene"/>). What remains per frame is raylib calls, so the
+/// presenter's time over this one is what our layers add: the engine step, the draw list, culling,
+/// matrices, the widget walk and text layout, and state changes.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
-    private readonly List<(Rl.Mesh Mesh, Matrix4x4 Transform)> draws = new();
-    private readonly Dictionary<Mesh, Rl.Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly Rl.Material material;
-    private readonly Rl.Camera3D camera;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly BareScene scene;
+    private readonly int width;
+    private readonly int height;
 
     public BareLoop(Engine engine)
     {
-        material = Rl.Raylib.LoadMaterialDefault();
-        RenderWorld world = engine.Rendering;
-        for (int i = 0; i < world.RendererCount; i++)
-        {
-            MeshRenderer r = world.GetRenderer(i);
-            if (r.Mesh == null || r.Mesh.Vertices.Length > ushort.MaxValue)
-            {
-                continue;
-            }
-
-            if (!uploaded.TryGetValue(r.Mesh, out Rl.Mesh mesh))
-            {
-                mesh = Upload(r.Mesh);
-                uploaded.Add(r.Mesh, mesh);
-            }
-
-            draws.Add((mesh, Matrix4x4.Transpose(r.Transform.WorldMatrix)));
-        }
-
-        long vertices = 0;
-        for (int i = 0; i < draws.Count; i++)
-        {
-            vertices += draws[i].Mesh.VertexCount;
-        }
-
-        Description = $"{draws.Count} DrawMesh calls, {vertices} vertices";
-        Camera main = world.Main ?? throw new InvalidOperationException("the scene has no main camera");
-        Vector3 eye = main.Transform.Position;
-        camera = new Rl.Camera3D(eye, eye + main.Transform.Forward, Vector3.UnitY, main.FieldOfView, Rl.CameraProjection.Perspective);
+        scene = new BareScene(engine);
+        width = engine.Screen.Width;
+        height = engine.Screen.Height;
     }
 
     /// <summary>What one frame draws.</summary>
-    public string Description { get; }
+    public string Description => scene.Description;
 
     public double[] Time(int frames)
     {
@@ -71,61 +53,179 @@ internal sealed unsafe class BareLoop : IDisposable
         return times;
     }
 
-    public void Dispose()
+    public void Dispose() => scene.Dispose();
+
+    /// <summary>Draws one frame into a picture and writes it as a PNG, to check the bare loop draws what the presenter draws.</summary>
+    public void Save(string path)
     {
-        foreach (Rl.Mesh mesh in uploaded.Values)
+        Rl.RenderTexture2D target = Rl.Raylib.LoadRenderTexture(width, height);
+        Rl.Raylib.BeginTextureMode(target);
+        Body();
+        Rl.Raylib.EndTextureMode();
+        Rl.Image image = Rl.Raylib.LoadImageFromTexture(target.Texture);
+        Rl.Raylib.ImageFlipVertical(&image);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        fixed (byte* file = ShaderLoader.Utf8Z(path))
         {
-            Rl.Raylib.UnloadMesh(mesh);
+            Rl.Raylib.ExportImage(image, (sbyte*)file);
         }
 
-        Rl.Raylib.MemFree(material.Maps);
+        Rl.Raylib.UnloadImage(image);
+        Rl.Raylib.UnloadRenderTexture(target);
     }
 
     private void Frame()
     {
         Rl.Raylib.BeginDrawing();
-        Rl.Raylib.ClearBackground(Rl.Color.SkyBlue);
-        Rl.Raylib.BeginMode3D(camera);
-        for (int i = 0; i < draws.Count; i++)
-        {
-            Rl.Raylib.DrawMesh(draws[i].Mesh, material, draws[i].Transform);
-        }
-
-        Rl.Raylib.EndMode3D();
+        Body();
         Rl.Raylib.EndDrawing();
     }
 
-    private static Rl.Mesh Upload(Mesh source)
+    private void Body()
     {
-        var mesh = new Rl.Mesh(source.Vertices.Length, source.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        for (int i = 0; i < source.Vertices.Length; i++)
+        Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+        for (int i = 0; i < scene.Cameras.Count; i++)
         {
-            Vector3 p = source.Vertices[i];
-            Vector3 n = source.Normals[i];
-            Color32 c = source.Colors?[i] ?? new Color32(255, 255, 255);
-            mesh.Vertices[i * 3] = p.X;
-            mesh.Vertices[i * 3 + 1] = p.Y;
-            mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X;
-            mesh.Normals[i * 3 + 1] = n.Y;
-            mesh.Normals[i * 3 + 2] = n.Z;
-            mesh.Colors[i * 4] = c.R;
-            mesh.Colors[i * 4 + 1] = c.G;
-            mesh.Colors[i * 4 + 2] = c.B;
-            mesh.Colors[i * 4 + 3] = c.A;
+            DrawCamera(scene.Cameras[i]);
         }
 
-        for (int i = 0; i < source.Triangles.Length; i++)
+        for (int i = 0; i < scene.Interface.Count; i++)
         {
-            mesh.Indices[i] = (ushort)source.Triangles[i];
+            object item = scene.Interface[i];
+            if (item is BareText t)
+            {
+                fixed (byte* p = t.Utf8)
+                {
+                    Rl.Raylib.DrawTextEx(t.Font, (sbyte*)p, t.Position, t.Size, t.Spacing, t.Color);
+                }
+            }
+            else if (item is BareImage image)
+            {
+                if (image.Texture is Rl.Texture2D texture)
+                {
+                    Rl.Raylib.DrawTexturePro(texture, image.Source, image.Dest, System.Numerics.Vector2.Zero, 0f, image.Color);
+                }
+                else
+                {
+                    Rl.Raylib.DrawRectangleRec(image.Dest, image.Color);
+                }
+            }
         }
 
-        Rl.Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        Rl.Raylib.EndBlendMode();
+    }
+
+    private void DrawCamera(BareCamera c)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(c.X, c.Y, c.Width, c.Height);
+        bool scissor = !c.FullScreen(width, height);
+        if (scissor)
+        {
+            Rl.Rlgl.EnableScissorTest();
+            Rl.Rlgl.Scissor(c.X, c.Y, c.Width, c.Height);
+        }
+
+        if (c.Clear == CameraClear.DepthOnly)
+        {
+            Rl.Rlgl.ColorMask(false, false, false, false);
+            Rl.Rlgl.ClearScreenBuffers();
+            Rl.Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            Rl.Rlgl.ClearColor(c.Background.R, c.Background.G, c.Background.B, 255);
+            Rl.Rlgl.ClearScreenBuffers();
+        }
+
+        Rl.Rlgl.SetMatrixProjection(c.Projection);
+        Rl.Rlgl.SetMatrixModelView(c.View);
+        Rl.Rlgl.EnableDepthTest();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.SetCullFace(0);
+        scene.Plain.SetScene(scene.Environment, c.Eye);
+        scene.Instanced.SetScene(scene.Environment, c.Eye);
+        for (int i = 0; i < c.Opaque.Count; i++)
+        {
+            Draw(c.Opaque[i]);
+        }
+
+        if (c.Sky != null)
+        {
+            Ortho(c.Width, c.Height);
+            Rl.Rlgl.DisableBackfaceCulling();
+            Rl.Rlgl.DisableDepthMask();
+            c.Sky.Draw();
+            Rl.Rlgl.EnableDepthMask();
+            Rl.Rlgl.EnableBackfaceCulling();
+            Rl.Rlgl.SetMatrixProjection(c.Projection);
+            Rl.Rlgl.SetMatrixModelView(c.View);
+        }
+
+        if (c.SeeThrough.Count > 0)
+        {
+            Rl.Rlgl.DisableDepthMask();
+            for (int i = 0; i < c.SeeThrough.Count; i++)
+            {
+                Draw(c.SeeThrough[i]);
+            }
+
+            Rl.Rlgl.EnableDepthMask();
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.SetCullFace(1);
+        Rl.Rlgl.DisableDepthTest();
+        if (scissor)
+        {
+            Rl.Rlgl.DisableScissorTest();
+        }
+
+        Rl.Rlgl.Viewport(0, 0, width, height);
+        Ortho(width, height);
+    }
+
+    private void Draw(BareDraw d)
+    {
+        if (!d.Instanced)
+        {
+            Rl.Material material = scene.Plain.For(d);
+            for (int p = 0; p < d.Parts.Length; p++)
+            {
+                Rl.Raylib.DrawMesh(d.Parts[p], material, d.Transforms[0]);
+            }
+
+            return;
+        }
+
+        Rl.Material shared = scene.Instanced.For(d);
+        fixed (System.Numerics.Matrix4x4* m = d.Transforms)
+        {
+            for (int p = 0; p < d.Parts.Length; p++)
+            {
+                Rl.Raylib.DrawMeshInstanced(d.Parts[p], shared, m, d.Transforms.Length);
+
+                // raylib leaves the instance attributes on, pointing at a freed buffer (as the presenter knows too).
+                if (Rl.Rlgl.EnableVertexArray(d.Parts[p].VaoId))
+                {
+                    for (int k = 0; k < 4; k++)
+                    {
+                        Rl.Rlgl.DisableVertexAttribute((uint)(scene.Instanced.InstanceAttribute + k));
+                    }
+
+                    Rl.Rlgl.DisableVertexArray();
+                }
+            }
+        }
+    }
+
+    private static void Ortho(int w, int h)
+    {
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
     }
 }

@@ -94,9 +94,10 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
         Array.Clear(bold);
     }
 
-    private static float Spacing(float size) => size * 0.02f;
+    internal static float Spacing(float size) => size * 0.02f;
 
-    private Rl.Font Pick(float size, bool isBold)
+    /// <summary>The atlas a text of this size is drawn from: the nearest size at or above it.</summary>
+    internal Rl.Font Pick(float size, bool isBold)
     {
         int index = Sizes.Length - 1;
         for (int i = 0; i < Sizes.Length; i++)

@@ -1,0 +1,36 @@
+namespace Rookery.WindowBench;
+
+using System.Numerics;
+using Rl = Raylib_cs;
+
+/// <summary>
+/// One draw of the bare loop, worked out before timing starts: a mesh's parts on the card with a surface,
+/// at one pose (DrawMesh) or at several (DrawMeshInstanced). Matrices are already in raylib's order.
+/// </summary>
+internal sealed class BareDraw
+{
+    public BareDraw(Rl.Mesh[] parts, Rl.Color color, Rl.Texture2D texture, bool unlit, Matrix4x4[] transforms, int vertices)
+    {
+        Parts = parts;
+        Color = color;
+        Texture = texture;
+        Unlit = unlit;
+        Transforms = transforms;
+        Vertices = vertices;
+    }
+
+    public Rl.Mesh[] Parts { get; }
+
+    public Rl.Color Color { get; }
+
+    public Rl.Texture2D Texture { get; }
+
+    public bool Unlit { get; }
+
+    public Matrix4x4[] Transforms { get; }
+
+    /// <summary>Vertices of one copy.</summary>
+    public int Vertices { get; }
+
+    public bool Instanced => Transforms.Length > 1;
+}

@@ -1,0 +1,221 @@
+namespace Rookery.WindowBench;
+
+using System.Numerics;
+using Rookery.Desktop;
+using Rookery.Platform;
+using Rl = Raylib_cs;
+
+/// <summary>
+/// What the bare loop draws, read once from the engine as it stands: per camera the meshes inside its view
+/// (grouped the way the presenter groups them), its clear, matrices and sky; then the widgets' rectangles and
+/// text lines laid out in place. Meshes, textures and fonts get their own copies on the card.
+/// </summary>
+internal sealed class BareScene : IDisposable
+{
+    private const int InstanceThreshold = 3;
+
+    private readonly Dictionary<Mesh, Rl.Mesh[]> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts = new(FontSet.DefaultFolder);
+    private readonly Rl.Texture2D white = new() { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+    private int draws;
+    private long vertices;
+
+    public BareScene(Engine engine)
+    {
+        Environment = engine.Scenes.ActiveScene.Environment;
+        var cameras = new List<Camera>();
+        engine.Rendering.CollectCameras(cameras);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Cameras.Add(Capture(engine, cameras[i]));
+        }
+
+        CaptureInterface(engine);
+        Description = $"{cameras.Count} cameras, {draws} draws, {vertices} vertices, {Interface.Count} interface items";
+    }
+
+    public SceneEnvironment Environment { get; }
+
+    public BareSurfaceShader Plain { get; } = new(instanced: false);
+
+    public BareSurfaceShader Instanced { get; } = new(instanced: true);
+
+    public List<BareCamera> Cameras { get; } = new();
+
+    /// <summary><see cref="BareImage"/>s and <see cref="BareText"/>s in drawing order.</summary>
+    public List<object> Interface { get; } = new();
+
+    public string Description { get; }
+
+    public void Dispose()
+    {
+        foreach (Rl.Mesh[] parts in uploaded.Values)
+        {
+            MeshUpload.Unload(parts);
+        }
+
+        for (int i = 0; i < Cameras.Count; i++)
+        {
+            Cameras[i].Sky?.Dispose();
+        }
+
+        Plain.Dispose();
+        Instanced.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    private BareCamera Capture(Engine engine, Camera camera)
+    {
+        int screenW = engine.Screen.Width, screenH = engine.Screen.Height;
+        ScreenRect rect = camera.ViewportRect;
+        int x = (int)MathF.Round(rect.X * screenW), y = (int)MathF.Round(rect.Y * screenH);
+        int w = (int)MathF.Round(rect.XMax * screenW) - x, h = (int)MathF.Round(rect.YMax * screenH) - y;
+        Vector3 eye = camera.Transform.Position;
+        var pass = new BareCamera(x, y, w, h, camera.ClearMode, ColorConvert.ToRaylib(camera.BackgroundColor),
+            Matrix4x4.Transpose(camera.ProjectionMatrix), Matrix4x4.Transpose(camera.ViewMatrix), eye);
+        if (camera.ClearMode == CameraClear.Sky && Environment.Sky?.Sky is SkyGradient gradient)
+        {
+            pass.Sky = new BareSky(camera, gradient, w, h);
+        }
+
+        var items = new List<RenderItem>();
+        engine.Rendering.Collect(camera, items);
+        var frustum = new Frustum(camera.ViewProjectionMatrix);
+        var opaque = new List<RenderItem>();
+        var clear = new List<(float Distance, RenderItem Item)>();
+        for (int i = 0; i < items.Count; i++)
+        {
+            Bounds box = ViewMath.TransformBounds(items[i].Mesh.Bounds, items[i].World);
+            if (frustum.Intersects(box))
+            {
+                if (items[i].Material.Color.A < 0.999f)
+                {
+                    clear.Add((Vector3.DistanceSquared(box.Center, eye), items[i]));
+                }
+                else
+                {
+                    opaque.Add(items[i]);
+                }
+            }
+        }
+
+        // The render world sorts by mesh and material, so copies of one sit together.
+        for (int start = 0; start < opaque.Count;)
+        {
+            int end = start + 1;
+            while (end < opaque.Count && opaque[end].Mesh == opaque[start].Mesh && opaque[end].Material == opaque[start].Material)
+            {
+                end++;
+            }
+
+            if (end - start >= InstanceThreshold)
+            {
+                pass.Opaque.Add(Draw(opaque, start, end));
+            }
+            else
+            {
+                for (int i = start; i < end; i++)
+                {
+                    pass.Opaque.Add(Draw(opaque, i, i + 1));
+                }
+            }
+
+            start = end;
+        }
+
+        clear.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        for (int i = 0; i < clear.Count; i++)
+        {
+            pass.SeeThrough.Add(Draw(new List<RenderItem> { clear[i].Item }, 0, 1));
+        }
+
+        return pass;
+    }
+
+    private BareDraw Draw(List<RenderItem> items, int start, int end)
+    {
+        RenderItem first = items[start];
+        if (!uploaded.TryGetValue(first.Mesh, out Rl.Mesh[]? parts))
+        {
+            parts = MeshUpload.Upload(first.Mesh);
+            uploaded.Add(first.Mesh, parts);
+        }
+
+        var transforms = new Matrix4x4[end - start];
+        for (int i = start; i < end; i++)
+        {
+            transforms[i - start] = Matrix4x4.Transpose(items[i].World);
+        }
+
+        Material surface = first.Material;
+        Rl.Texture2D texture = surface.MainTexture != null ? textures.Get(surface.MainTexture) : white;
+        draws += parts.Length;
+        vertices += (long)first.Mesh.Vertices.Length * transforms.Length;
+        return new BareDraw(parts, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, first.Mesh.Vertices.Length);
+    }
+
+    private void CaptureInterface(Engine engine)
+    {
+        if (engine.Ui.GuiDrawList.Count > 0)
+        {
+            throw new NotSupportedException("the bare loop does not draw OnGui lists; time a scene without them");
+        }
+
+        var widgets = new List<UiDrawItem>();
+        engine.Ui.CollectDrawables(widgets);
+        var lines = new List<TextLine>();
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            UiDrawItem item = widgets[i];
+            Rect box = Rect.FromScreen(item.Rect, engine.Screen.Height);
+            if (item.Kind == UiDrawKind.Text)
+            {
+                AddText(item, box, lines);
+            }
+            else if (item.Color.A > 0f && box.Width > 0f && box.Height > 0f)
+            {
+                var dest = new Rl.Rectangle(box.X, box.Y, box.Width, box.Height);
+                Texture2D? texture = item.Texture;
+                var source = texture == null ? default
+                    : item.Source.Width > 0f && item.Source.Height > 0f ? new Rl.Rectangle(item.Source.X, item.Source.Y, item.Source.Width, item.Source.Height)
+                    : new Rl.Rectangle(0f, 0f, texture.Width, texture.Height);
+                Interface.Add(new BareImage(dest, ColorConvert.ToRaylib(item.Color), texture != null ? textures.Get(texture) : null, source));
+            }
+        }
+    }
+
+    private void AddText(UiDrawItem item, Rect box, List<TextLine> lines)
+    {
+        string? text = item.Text;
+        float size = item.FontSize;
+        if (string.IsNullOrEmpty(text) || size <= 0f || item.Color.A <= 0f)
+        {
+            return;
+        }
+
+        int count = TextLayout.Break(text, size, box.Width, item.Wrap, fonts, lines);
+        float lineHeight = FontSet.LineHeight(size);
+        float height = (count - 1) * lineHeight + size;
+        float y = item.Alignment switch
+        {
+            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - height) * 0.5f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.YMax - height,
+            _ => box.Y,
+        };
+        for (int i = 0; i < count; i++)
+        {
+            TextLine line = lines[i];
+            float x = item.Alignment switch
+            {
+                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => box.X + (box.Width - line.Width) * 0.5f,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.XMax - line.Width,
+                _ => box.X,
+            };
+            byte[] utf8 = ShaderLoader.Utf8Z(text.Substring(line.Start, line.Length));
+            Interface.Add(new BareText(fonts.Pick(size, false), utf8, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing(size), ColorConvert.ToRaylib(item.Color)));
+            y += lineHeight;
+        }
+    }
+}

@@ -9,11 +9,12 @@ using Rl = Raylib_cs;
 /// </summary>
 internal sealed class BareDraw
 {
-    public BareDraw(Rl.Mesh[] parts, Rl.Color color, Rl.Texture2D texture, bool unlit, Matrix4x4[] transforms, int vertices)
+    public BareDraw(Rl.Mesh[] parts, Rl.Color color, Rl.Texture2D? texture, bool unlit, Matrix4x4[] transforms, int vertices, Rl.Texture2D white)
     {
+        Textured = texture.HasValue;
         Parts = parts;
         Color = color;
-        Texture = texture;
+        Texture = texture ?? white;
         Unlit = unlit;
         Transforms = transforms;
         Vertices = vertices;
@@ -24,6 +25,9 @@ internal sealed class BareDraw
     public Rl.Color Color { get; }
 
     public Rl.Texture2D Texture { get; }
+
+    /// <summary>False for vertex-coloured surfaces, which go through the shader build that fetches no texture.</summary>
+    public bool Textured { get; }
 
     public bool Unlit { get; }
 

@@ -7,7 +7,8 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// The yardstick: a plain raylib program that draws the same picture as the game's presenter — the same
-/// meshes with the same lit, fogged shaders (one instanced draw where the presenter makes one), the same
+/// meshes with the same lit, fogged shader builds (one instanced draw where the presenter makes one, opaque
+/// surfaces and sky unblended), the same
 /// sky pass after the opaque world, every camera with its own clear and matrices, the same interface
 /// rectangles and text from the same font atlases — but with everything that does not change worked out
 /// once before timing (see <see cref="BareScene"/>). What remains per frame is raylib calls, so the
@@ -144,8 +145,12 @@ internal sealed unsafe class BareLoop : IDisposable
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.SetCullFace(0);
-        scene.Plain.SetScene(scene.Environment, c.Eye);
-        scene.Instanced.SetScene(scene.Environment, c.Eye);
+        for (int i = 0; i < scene.Shaders.Length; i++)
+        {
+            scene.Shaders[i].SetScene(scene.Environment, c.Eye);
+        }
+
+        Rl.Rlgl.DisableColorBlend();
         for (int i = 0; i < c.Opaque.Count; i++)
         {
             Draw(c.Opaque[i]);
@@ -157,12 +162,14 @@ internal sealed unsafe class BareLoop : IDisposable
             Rl.Rlgl.DisableBackfaceCulling();
             Rl.Rlgl.DisableDepthMask();
             c.Sky.Draw();
+            Rl.Rlgl.DrawRenderBatchActive();
             Rl.Rlgl.EnableDepthMask();
             Rl.Rlgl.EnableBackfaceCulling();
             Rl.Rlgl.SetMatrixProjection(c.Projection);
             Rl.Rlgl.SetMatrixModelView(c.View);
         }
 
+        Rl.Rlgl.EnableColorBlend();
         if (c.SeeThrough.Count > 0)
         {
             Rl.Rlgl.DisableDepthMask();
@@ -190,7 +197,7 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         if (!d.Instanced)
         {
-            Rl.Material material = scene.Plain.For(d);
+            Rl.Material material = scene.ShaderFor(d).For(d);
             for (int p = 0; p < d.Parts.Length; p++)
             {
                 Rl.Raylib.DrawMesh(d.Parts[p], material, d.Transforms[0]);
@@ -199,7 +206,8 @@ internal sealed unsafe class BareLoop : IDisposable
             return;
         }
 
-        Rl.Material shared = scene.Instanced.For(d);
+        BareSurfaceShader shader = scene.ShaderFor(d);
+        Rl.Material shared = shader.For(d);
         fixed (System.Numerics.Matrix4x4* m = d.Transforms)
         {
             for (int p = 0; p < d.Parts.Length; p++)
@@ -211,7 +219,7 @@ internal sealed unsafe class BareLoop : IDisposable
                 {
                     for (int k = 0; k < 4; k++)
                     {
-                        Rl.Rlgl.DisableVertexAttribute((uint)(scene.Instanced.InstanceAttribute + k));
+                        Rl.Rlgl.DisableVertexAttribute((uint)(shader.InstanceAttribute + k));
                     }
 
                     Rl.Rlgl.DisableVertexArray();

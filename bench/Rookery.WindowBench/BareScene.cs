@@ -37,9 +37,10 @@ internal sealed class BareScene : IDisposable
 
     public SceneEnvironment Environment { get; }
 
-    public BareSurfaceShader Plain { get; } = new(instanced: false);
+    public BareSurfaceShader[] Shaders { get; } = { new(false, false), new(false, true), new(true, false), new(true, true) };
 
-    public BareSurfaceShader Instanced { get; } = new(instanced: true);
+    /// <summary>The shader build a draw goes through.</summary>
+    public BareSurfaceShader ShaderFor(BareDraw draw) => Shaders[(draw.Instanced ? 2 : 0) + (draw.Textured ? 1 : 0)];
 
     public List<BareCamera> Cameras { get; } = new();
 
@@ -60,8 +61,11 @@ internal sealed class BareScene : IDisposable
             Cameras[i].Sky?.Dispose();
         }
 
-        Plain.Dispose();
-        Instanced.Dispose();
+        for (int i = 0; i < Shaders.Length; i++)
+        {
+            Shaders[i].Dispose();
+        }
+
         textures.Dispose();
         fonts.Dispose();
     }
@@ -150,10 +154,10 @@ internal sealed class BareScene : IDisposable
         }
 
         Material surface = first.Material;
-        Rl.Texture2D texture = surface.MainTexture != null ? textures.Get(surface.MainTexture) : white;
+        Rl.Texture2D? texture = surface.MainTexture != null ? textures.Get(surface.MainTexture) : null;
         draws += parts.Length;
         vertices += (long)first.Mesh.Vertices.Length * transforms.Length;
-        return new BareDraw(parts, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, first.Mesh.Vertices.Length);
+        return new BareDraw(parts, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, first.Mesh.Vertices.Length, white);
     }
 
     private void CaptureInterface(Engine engine)

@@ -15,8 +15,7 @@ internal sealed unsafe class MeshDrawer
 
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
-    private readonly WorldShader plain;
-    private readonly WorldShader instanced;
+    private readonly WorldShaderSet shaders;
     private readonly Rl.Texture2D white;
     private int[] visible = new int[256];
     private GpuMesh[] gpu = new GpuMesh[256];
@@ -26,12 +25,11 @@ internal sealed unsafe class MeshDrawer
     private int opaqueCount;
     private int clearCount;
 
-    public MeshDrawer(MeshCache meshes, TextureCache textures, WorldShader plain, WorldShader instanced)
+    public MeshDrawer(MeshCache meshes, TextureCache textures, WorldShaderSet shaders)
     {
         this.meshes = meshes;
         this.textures = textures;
-        this.plain = plain;
-        this.instanced = instanced;
+        this.shaders = shaders;
         white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -136,7 +134,7 @@ internal sealed unsafe class MeshDrawer
     {
         RenderItem item = items[index];
         GpuMesh mesh = gpu[index];
-        Rl.Material material = plain.Prepare(item.Material, Texture(item.Material));
+        Rl.Material material = shaders.For(false, item.Material.MainTexture != null).Prepare(item.Material, Texture(item.Material));
         Matrix4x4 transform = Matrix4x4.Transpose(item.World);
         for (int p = 0; p < mesh.Parts.Length; p++)
         {
@@ -162,14 +160,15 @@ internal sealed unsafe class MeshDrawer
 
         RenderItem first = items[visible[start]];
         GpuMesh mesh = gpu[visible[start]];
-        Rl.Material material = instanced.Prepare(first.Material, Texture(first.Material));
+        WorldShader shader = shaders.For(true, first.Material.MainTexture != null);
+        Rl.Material material = shader.Prepare(first.Material, Texture(first.Material));
         fixed (Matrix4x4* m = instances)
         {
             for (int p = 0; p < mesh.Parts.Length; p++)
             {
                 Rl.Mesh part = mesh.Parts[p];
                 Rl.Raylib.DrawMeshInstanced(part, material, m, count);
-                ForgetInstanceAttributes(part);
+                ForgetInstanceAttributes(part, shader.InstanceAttribute);
                 stats.DrawCalls++;
                 stats.InstancedDraws++;
             }
@@ -180,16 +179,16 @@ internal sealed unsafe class MeshDrawer
 
     // raylib leaves the per-instance attributes switched on in the mesh's vertex array, pointing at a buffer
     // it has already freed; a later plain draw of the same mesh must not read them.
-    private void ForgetInstanceAttributes(Rl.Mesh part)
+    private static void ForgetInstanceAttributes(Rl.Mesh part, int instanceAttribute)
     {
-        if (instanced.InstanceAttribute < 0 || !Rl.Rlgl.EnableVertexArray(part.VaoId))
+        if (instanceAttribute < 0 || !Rl.Rlgl.EnableVertexArray(part.VaoId))
         {
             return;
         }
 
         for (int i = 0; i < 4; i++)
         {
-            Rl.Rlgl.DisableVertexAttribute((uint)(instanced.InstanceAttribute + i));
+            Rl.Rlgl.DisableVertexAttribute((uint)(instanceAttribute + i));
         }
 
         Rl.Rlgl.DisableVertexArray();

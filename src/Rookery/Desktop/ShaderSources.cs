@@ -63,7 +63,11 @@ internal static class ShaderSources
         }
         """;
 
-    public const string WorldFragment = """
+    /// <summary>
+    /// The surface colour with fog. Untextured surfaces (nearly all of ours: vertex colours) skip the texture
+    /// fetch, one of the dearest things a software renderer does per pixel.
+    /// </summary>
+    public static string WorldFragment(bool textured) => """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -76,7 +80,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        """ + "\n" + (textured ? "    vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;" : "    vec4 color = colDiffuse * fragColor;") + "\n" + """
             // The distance itself is per pixel: interpolated per vertex it would fog a big ground quad evenly.
             float clear = exp(-fogDensity * length(fragFromEye));
             finalColor = vec4(mix(fogColor, color.rgb, clear), color.a);

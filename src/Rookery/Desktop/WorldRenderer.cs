@@ -11,8 +11,7 @@ internal sealed class WorldRenderer : IDisposable
 {
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
-    private readonly WorldShader plain;
-    private readonly WorldShader instanced;
+    private readonly WorldShaderSet shaders;
     private readonly SkyRenderer sky;
     private readonly MeshDrawer drawer;
     private readonly List<Camera> cameras = new();
@@ -21,10 +20,9 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        plain = new WorldShader(ShaderSources.WorldVertex, instanced: false);
-        instanced = new WorldShader(ShaderSources.InstancedVertex, instanced: true);
+        shaders = new WorldShaderSet();
         sky = new SkyRenderer();
-        drawer = new MeshDrawer(meshes, textures, plain, instanced);
+        drawer = new MeshDrawer(meshes, textures, shaders);
     }
 
     public DrawStats Stats => stats;
@@ -59,8 +57,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
-        plain.Dispose();
-        instanced.Dispose();
+        shaders.Dispose();
         sky.Dispose();
     }
 
@@ -90,10 +87,13 @@ internal sealed class WorldRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.SetCullFace(0);
         System.Numerics.Vector3 eye = camera.Transform.Position;
-        plain.SetEnvironment(environment, eye);
-        instanced.SetEnvironment(environment, eye);
+        shaders.SetEnvironment(environment, eye);
         engine.Rendering.Collect(camera, items);
         drawer.Gather(items, new Frustum(camera.ViewProjectionMatrix), eye, ref stats);
+
+        // Opaque surfaces and the sky replace what is under them: without blending the software renderer
+        // never reads the picture back for them.
+        Rl.Rlgl.DisableColorBlend();
         drawer.DrawOpaque(items, ref stats);
         if (camera.ClearMode == CameraClear.Sky && environment.Sky?.Sky is SkyGradient gradient)
         {
@@ -102,12 +102,14 @@ internal sealed class WorldRenderer : IDisposable
             Rl.Rlgl.DisableBackfaceCulling();
             Rl.Rlgl.DisableDepthMask();
             sky.Draw(camera, gradient, w, h);
+            Rl.Rlgl.DrawRenderBatchActive();
             Rl.Rlgl.EnableDepthMask();
             Rl.Rlgl.EnableBackfaceCulling();
             Rl.Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Transpose(camera.ProjectionMatrix));
             Rl.Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Transpose(camera.ViewMatrix));
         }
 
+        Rl.Rlgl.EnableColorBlend();
         drawer.DrawSeeThrough(items, ref stats);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetCullFace(1);

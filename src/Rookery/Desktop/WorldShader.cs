@@ -23,9 +23,10 @@ internal sealed unsafe class WorldShader : IDisposable
     private float currentFog = -1f;
     private float sceneFog;
 
-    public WorldShader(string vertexSource, bool instanced)
+    public WorldShader(bool instanced, bool textured)
     {
-        Shader = ShaderLoader.Load(vertexSource, ShaderSources.WorldFragment, instanced ? "instanced world" : "world");
+        string vertexSource = instanced ? ShaderSources.InstancedVertex : ShaderSources.WorldVertex;
+        Shader = ShaderLoader.Load(vertexSource, ShaderSources.WorldFragment(textured), (instanced ? "instanced " : "") + (textured ? "textured world" : "world"));
         if (instanced)
         {
             // raylib sends the per-instance matrices to whatever attribute sits in the model-matrix slot.

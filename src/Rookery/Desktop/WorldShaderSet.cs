@@ -1,0 +1,33 @@
+namespace Rookery.Desktop;
+
+using System.Numerics;
+using Rookery.Platform;
+
+/// <summary>Our surface shader in its four builds: one draw or instanced, with or without a texture to fetch.</summary>
+internal sealed class WorldShaderSet : IDisposable
+{
+    private readonly WorldShader plain = new(instanced: false, textured: false);
+    private readonly WorldShader plainTextured = new(instanced: false, textured: true);
+    private readonly WorldShader instanced = new(instanced: true, textured: false);
+    private readonly WorldShader instancedTextured = new(instanced: true, textured: true);
+
+    public WorldShader For(bool isInstanced, bool isTextured) =>
+        isInstanced ? (isTextured ? instancedTextured : instanced) : (isTextured ? plainTextured : plain);
+
+    /// <summary>The scene's light and fog, seen from <paramref name="eye"/>, for all four.</summary>
+    public void SetEnvironment(SceneEnvironment environment, Vector3 eye)
+    {
+        plain.SetEnvironment(environment, eye);
+        plainTextured.SetEnvironment(environment, eye);
+        instanced.SetEnvironment(environment, eye);
+        instancedTextured.SetEnvironment(environment, eye);
+    }
+
+    public void Dispose()
+    {
+        plain.Dispose();
+        plainTextured.Dispose();
+        instanced.Dispose();
+        instancedTextured.Dispose();
+    }
+}

@@ -24,7 +24,7 @@ internal sealed unsafe class BareSurfaceShader : IDisposable
 
     public BareSurfaceShader(bool instanced, bool textured)
     {
-        Shader = ShaderLoader.Load(instanced ? ShaderSources.InstancedVertex : ShaderSources.WorldVertex, ShaderSources.WorldFragment(textured), "bare world");
+        Shader = ShaderLoader.Load(ShaderSources.WorldVertex(instanced, textured), ShaderSources.WorldFragment(textured), "bare world");
         if (instanced)
         {
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = ShaderLoader.Attribute(Shader, "instanceTransform");

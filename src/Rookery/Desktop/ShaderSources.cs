@@ -1,9 +1,11 @@
 namespace Rookery.Desktop;
 
 /// <summary>
-/// The GLSL we draw with (OpenGL 3.3, which is what the desktop raylib builds target). The sun's light is
-/// worked out per vertex (our surfaces are flat-shaded low-poly, so nothing is lost and the software
-/// renderer saves fragment time); fog is per pixel, from the interpolated offset to the eye.
+/// The GLSL we draw with (OpenGL 3.3, which is what the desktop raylib builds target). Light and fog are
+/// both worked out per vertex: our surfaces are flat-shaded low-poly with facets a few metres across at
+/// most, so nothing shows, and the software renderer, which pays for every value it interpolates and every
+/// instruction it runs per pixel, is left with one colour to pass through (and a texture fetch for the few
+/// textured surfaces).
 /// </summary>
 internal static class ShaderSources
 {
@@ -13,22 +15,32 @@ internal static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform float unlit;
-        out vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
         out vec4 fragColor;
-        out vec3 fragFromEye;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        out float fragClear;
+        #endif
 
         void shade(vec3 world, vec3 normal)
         {
             float sun = max(dot(normal, -sunDirection), 0.0);
             vec3 light = mix(ambientColor + sunColor * sun, vec3(1.0), unlit);
-            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            vec4 color = vertexColor * colDiffuse;
+            float clear = exp(-fogDensity * length(world - viewPosition));
+        #ifdef TEXTURED
+            fragColor = vec4(color.rgb * light, color.a);
             fragTexCoord = vertexTexCoord;
-            fragFromEye = world - viewPosition;
+            fragClear = clear;
+        #else
+            fragColor = vec4(mix(fogColor, color.rgb * light, clear), color.a);
+        #endif
         }
         """;
 
-    public const string WorldVertex = """
-        #version 330
+    private const string PlainMain = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -46,8 +58,7 @@ internal static class ShaderSources
         """;
 
     // raylib hands each instance's model matrix in as a per-instance attribute; mvp is then view * projection.
-    public const string InstancedVertex = """
-        #version 330
+    private const string InstancedMain = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -63,29 +74,35 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The surface vertex shader: one draw or instanced, for textured surfaces or vertex-coloured ones.</summary>
+    public static string WorldVertex(bool instanced, bool textured) => Header(textured) + (instanced ? InstancedMain : PlainMain);
+
     /// <summary>
-    /// The surface colour with fog. Untextured surfaces (nearly all of ours: vertex colours) skip the texture
-    /// fetch, one of the dearest things a software renderer does per pixel.
+    /// The surface fragment shader. Untextured surfaces (nearly all of ours: vertex colours) only pass their
+    /// colour on; textured ones fetch the texture and fog the result.
     /// </summary>
-    public static string WorldFragment(bool textured) => """
-        #version 330
-        in vec2 fragTexCoord;
+    public static string WorldFragment(bool textured) => Header(textured) + """
         in vec4 fragColor;
-        in vec3 fragFromEye;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        in float fragClear;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        #endif
         out vec4 finalColor;
 
         void main()
         {
-        """ + "\n" + (textured ? "    vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;" : "    vec4 color = colDiffuse * fragColor;") + "\n" + """
-            // The distance itself is per pixel: interpolated per vertex it would fog a big ground quad evenly.
-            float clear = exp(-fogDensity * length(fragFromEye));
-            finalColor = vec4(mix(fogColor, color.rgb, clear), color.a);
+        #ifdef TEXTURED
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(mix(fogColor, color.rgb, fragClear), color.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
+
+    private static string Header(bool textured) => textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
 
     public const string SkyVertex = """
         #version 330

@@ -25,8 +25,7 @@ internal sealed unsafe class WorldShader : IDisposable
 
     public WorldShader(bool instanced, bool textured)
     {
-        string vertexSource = instanced ? ShaderSources.InstancedVertex : ShaderSources.WorldVertex;
-        Shader = ShaderLoader.Load(vertexSource, ShaderSources.WorldFragment(textured), (instanced ? "instanced " : "") + (textured ? "textured world" : "world"));
+        Shader = ShaderLoader.Load(ShaderSources.WorldVertex(instanced, textured), ShaderSources.WorldFragment(textured), (instanced ? "instanced " : "") + (textured ? "textured world" : "world"));
         if (instanced)
         {
             // raylib sends the per-instance matrices to whatever attribute sits in the model-matrix slot.

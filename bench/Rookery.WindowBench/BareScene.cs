@@ -6,8 +6,8 @@ using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
-/// What the bare loop draws, read once from the engine as it stands: per camera the meshes inside its view
-/// (grouped the way the presenter groups them), its clear, matrices and sky; then the widgets' rectangles and
+/// What the bare loop draws, read once from the engine as it stands: per camera the meshes inside its view in the
+/// version their size calls for (grouped the way the presenter groups them), its clear, matrices and sky; then the widgets' rectangles and
 /// text lines laid out in place. Meshes, textures and fonts get their own copies on the card.
 /// </summary>
 internal sealed class BareScene : IDisposable
@@ -87,29 +87,34 @@ internal sealed class BareScene : IDisposable
         var items = new List<RenderItem>();
         engine.Rendering.Collect(camera, items);
         var frustum = new Frustum(camera.ViewProjectionMatrix);
-        var opaque = new List<RenderItem>();
-        var clear = new List<(float Distance, RenderItem Item)>();
+        float tanHalfFov = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var opaque = new List<(Mesh Drawn, RenderItem Item)>();
+        var clear = new List<(float Distance, Mesh Drawn, RenderItem Item)>();
         for (int i = 0; i < items.Count; i++)
         {
             Bounds box = ViewMath.TransformBounds(items[i].Mesh.Bounds, items[i].World);
-            if (frustum.Intersects(box))
+            Mesh? drawn = frustum.Intersects(box) ? LevelOfDetail.Pick(items[i].Mesh, LevelOfDetail.Share(box, eye, tanHalfFov)) : null;
+            if (drawn == null)
             {
-                if (items[i].Material.Color.A < 0.999f)
-                {
-                    clear.Add((Vector3.DistanceSquared(box.Center, eye), items[i]));
-                }
-                else
-                {
-                    opaque.Add(items[i]);
-                }
+                continue;
+            }
+
+            if (items[i].Material.Color.A < 0.999f)
+            {
+                clear.Add((Vector3.DistanceSquared(box.Center, eye), drawn, items[i]));
+            }
+            else
+            {
+                opaque.Add((drawn, items[i]));
             }
         }
 
-        // The render world sorts by mesh and material, so copies of one sit together.
+        // Copies of one mesh (in one version) with one surface sit together, as the presenter groups them.
+        opaque.Sort((a, b) => a.Drawn.Id != b.Drawn.Id ? a.Drawn.Id.CompareTo(b.Drawn.Id) : a.Item.Material.Id.CompareTo(b.Item.Material.Id));
         for (int start = 0; start < opaque.Count;)
         {
             int end = start + 1;
-            while (end < opaque.Count && opaque[end].Mesh == opaque[start].Mesh && opaque[end].Material == opaque[start].Material)
+            while (end < opaque.Count && opaque[end].Drawn == opaque[start].Drawn && opaque[end].Item.Material == opaque[start].Item.Material)
             {
                 end++;
             }
@@ -132,32 +137,32 @@ internal sealed class BareScene : IDisposable
         clear.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         for (int i = 0; i < clear.Count; i++)
         {
-            pass.SeeThrough.Add(Draw(new List<RenderItem> { clear[i].Item }, 0, 1));
+            pass.SeeThrough.Add(Draw(new List<(Mesh, RenderItem)> { (clear[i].Drawn, clear[i].Item) }, 0, 1));
         }
 
         return pass;
     }
 
-    private BareDraw Draw(List<RenderItem> items, int start, int end)
+    private BareDraw Draw(List<(Mesh Drawn, RenderItem Item)> items, int start, int end)
     {
-        RenderItem first = items[start];
-        if (!uploaded.TryGetValue(first.Mesh, out Rl.Mesh[]? parts))
+        Mesh mesh = items[start].Drawn;
+        if (!uploaded.TryGetValue(mesh, out Rl.Mesh[]? parts))
         {
-            parts = MeshUpload.Upload(first.Mesh);
-            uploaded.Add(first.Mesh, parts);
+            parts = MeshUpload.Upload(mesh);
+            uploaded.Add(mesh, parts);
         }
 
         var transforms = new Matrix4x4[end - start];
         for (int i = start; i < end; i++)
         {
-            transforms[i - start] = Matrix4x4.Transpose(items[i].World);
+            transforms[i - start] = Matrix4x4.Transpose(items[i].Item.World);
         }
 
-        Material surface = first.Material;
+        Material surface = items[start].Item.Material;
         Rl.Texture2D? texture = surface.MainTexture != null ? textures.Get(surface.MainTexture) : null;
         draws += parts.Length;
-        vertices += (long)first.Mesh.Vertices.Length * transforms.Length;
-        return new BareDraw(parts, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, first.Mesh.Vertices.Length, white);
+        vertices += (long)mesh.Vertices.Length * transforms.Length;
+        return new BareDraw(parts, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, mesh.Vertices.Length, white);
     }
 
     private void CaptureInterface(Engine engine)

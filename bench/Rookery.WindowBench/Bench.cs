@@ -94,7 +94,7 @@ internal sealed class Bench
             $"{what}: median {median:0.00} ms, p95 {times[(int)(times.Length * 0.95)]:0.00} ms over {times.Length} frames"));
         if (stats is DrawStats s)
         {
-            Console.WriteLine($"  last frame: {s.DrawCalls} draws ({s.InstancedDraws} instanced), {s.Vertices} vertices, {s.Culled} culled");
+            Console.WriteLine($"  last frame: {s.DrawCalls} draws ({s.InstancedDraws} instanced), {s.Vertices} vertices, {s.Culled} culled, {s.Hidden} too small to draw");
         }
 
         return median;

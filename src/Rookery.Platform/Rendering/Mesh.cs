@@ -9,6 +9,7 @@ using System.Numerics;
 public sealed class Mesh
 {
     private static int nextId;
+    private float hiddenBelow;
 
     public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color32[]? colors = null, Vector2[]? uvs = null)
     {
@@ -57,6 +58,55 @@ public sealed class Mesh
 
     /// <summary>Bumped on every change so a host can tell its cached upload is stale.</summary>
     public int Version { get; private set; }
+
+    /// <summary>A simpler version hosts draw in this one's place once it looks small (see <see cref="SetCoarser"/>), or null.</summary>
+    public Mesh? Coarser { get; private set; }
+
+    /// <summary>The share of the view's height under which <see cref="Coarser"/> is drawn instead of this mesh.</summary>
+    public float CoarserBelow { get; private set; }
+
+    /// <summary>
+    /// Under this share of the view's height the mesh is left out altogether (a pebble a pixel across);
+    /// 0, the default, draws it however small.
+    /// </summary>
+    public float HiddenBelow
+    {
+        get => hiddenBelow;
+        set => hiddenBelow = value >= 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), $"mesh '{Name}': the hiding size must be 0 or more, not {value}");
+    }
+
+    /// <summary>
+    /// Lets hosts draw <paramref name="coarser"/> instead of this mesh while its bounding sphere (its bounds carried
+    /// into the world) spans less than <paramref name="belowShare"/> of the view's height: radius over distance
+    /// times the tangent of half the vertical field of view. A narrow zoom makes things large again, so a scope
+    /// gets the full detail. The coarser mesh may have a coarser one of its own, at a smaller share.
+    /// </summary>
+    public void SetCoarser(Mesh coarser, float belowShare)
+    {
+        ArgumentNullException.ThrowIfNull(coarser);
+        if (!(belowShare > 0f) || !float.IsFinite(belowShare))
+        {
+            throw new ArgumentOutOfRangeException(nameof(belowShare), $"mesh '{Name}': the share of the view under which '{coarser.Name}' is drawn must be above 0, not {belowShare}");
+        }
+
+        for (Mesh? m = coarser; m != null; m = m.Coarser)
+        {
+            if (m == this)
+            {
+                throw new ArgumentException($"mesh '{Name}' cannot stand in for itself through '{coarser.Name}'", nameof(coarser));
+            }
+        }
+
+        if (coarser.Coarser != null && coarser.CoarserBelow >= belowShare)
+        {
+            throw new ArgumentException($"mesh '{Name}': '{coarser.Name}' turns coarser at {coarser.CoarserBelow}, which must be below this mesh's {belowShare}", nameof(belowShare));
+        }
+
+        Coarser = coarser;
+        CoarserBelow = belowShare;
+    }
 
     public void MarkChanged()
     {

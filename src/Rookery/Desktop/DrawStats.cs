@@ -8,5 +8,8 @@ internal struct DrawStats
     public long Vertices;
     public int Culled;
 
+    /// <summary>Items in view but too small to draw (their hiding size).</summary>
+    public int Hidden;
+
     public void Reset() => this = default;
 }

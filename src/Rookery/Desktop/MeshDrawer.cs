@@ -5,8 +5,9 @@ using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
-/// Draws the visible items of one camera: opaque ones grouped by mesh and material, so a forest of one
-/// tree mesh goes out as one instanced draw, then the see-through ones from far to near.
+/// Draws the visible items of one camera, each in the version its size on screen calls for (see
+/// <see cref="LevelOfDetail"/>): opaque ones grouped by mesh and material, so a forest of one tree mesh goes out
+/// as one instanced draw per level of detail, then the see-through ones from far to near.
 /// </summary>
 internal sealed unsafe class MeshDrawer
 {
@@ -19,6 +20,8 @@ internal sealed unsafe class MeshDrawer
     private readonly Rl.Texture2D white;
     private int[] visible = new int[256];
     private GpuMesh[] gpu = new GpuMesh[256];
+    private Mesh[] chosen = new Mesh[256];
+    private long[] order = new long[256];
     private float[] depths = new float[64];
     private int[] farToNear = new int[64];
     private Matrix4x4[] instances = new Matrix4x4[256];
@@ -35,9 +38,11 @@ internal sealed unsafe class MeshDrawer
 
     /// <summary>
     /// Sorts out what <paramref name="frustum"/> lets through of <paramref name="items"/>, which the render world
-    /// has sorted by mesh and then material; culling keeps that order, so equal neighbours still form runs.
+    /// has sorted by mesh and then material, and which version of each to draw for a camera whose vertical half
+    /// field of view has tangent <paramref name="tanHalfFov"/>. Culling keeps the order, so equal neighbours still
+    /// form runs; where coarser versions split a run, the opaque items are sorted again by what is drawn.
     /// </summary>
-    public void Gather(List<RenderItem> items, in Frustum frustum, Vector3 eye, ref DrawStats stats)
+    public void Gather(List<RenderItem> items, in Frustum frustum, Vector3 eye, float tanHalfFov, ref DrawStats stats)
     {
         opaqueCount = 0;
         clearCount = 0;
@@ -46,8 +51,11 @@ internal sealed unsafe class MeshDrawer
             int size = Math.Max(items.Count, visible.Length * 2);
             visible = new int[size];
             gpu = new GpuMesh[size];
+            chosen = new Mesh[size];
+            order = new long[size];
         }
 
+        bool regroup = false;
         for (int i = 0; i < items.Count; i++)
         {
             RenderItem item = items[i];
@@ -58,15 +66,32 @@ internal sealed unsafe class MeshDrawer
                 continue;
             }
 
-            gpu[i] = meshes.Get(item.Mesh);
+            Mesh? mesh = item.Mesh.Coarser == null && item.Mesh.HiddenBelow <= 0f
+                ? item.Mesh
+                : LevelOfDetail.Pick(item.Mesh, LevelOfDetail.Share(box, eye, tanHalfFov));
+            if (mesh == null)
+            {
+                stats.Hidden++;
+                continue;
+            }
+
+            regroup |= mesh != item.Mesh;
+            chosen[i] = mesh;
+            gpu[i] = meshes.Get(mesh);
             if (item.Material.Color.A < 0.999f)
             {
                 AddSeeThrough(i, Vector3.DistanceSquared(box.Center, eye));
             }
             else
             {
+                order[opaqueCount] = ((long)mesh.Id << 32) | (uint)item.Material.Id;
                 visible[opaqueCount++] = i;
             }
+        }
+
+        if (regroup)
+        {
+            Array.Sort(order, visible, 0, opaqueCount);
         }
     }
 
@@ -95,8 +120,9 @@ internal sealed unsafe class MeshDrawer
         while (start < opaqueCount)
         {
             RenderItem first = items[visible[start]];
+            Mesh drawn = chosen[visible[start]];
             int end = start + 1;
-            while (end < opaqueCount && items[visible[end]].Mesh == first.Mesh && items[visible[end]].Material == first.Material)
+            while (end < opaqueCount && chosen[visible[end]] == drawn && items[visible[end]].Material == first.Material)
             {
                 end++;
             }

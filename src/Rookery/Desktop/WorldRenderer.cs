@@ -89,7 +89,8 @@ internal sealed class WorldRenderer : IDisposable
         System.Numerics.Vector3 eye = camera.Transform.Position;
         shaders.SetEnvironment(environment, eye);
         engine.Rendering.Collect(camera, items);
-        drawer.Gather(items, new Frustum(camera.ViewProjectionMatrix), eye, ref stats);
+        float tanHalfFov = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        drawer.Gather(items, new Frustum(camera.ViewProjectionMatrix), eye, tanHalfFov, ref stats);
 
         // Opaque surfaces and the sky replace what is under them: without blending the software renderer
         // never reads the picture back for them.

@@ -36,7 +36,7 @@ public sealed class ArtKit
 
     public TerrainHeights Heights { get; private set; } = null!;
 
-    /// <summary>The ground in world space, 4 × 4 chunks.</summary>
+    /// <summary>The ground in world space, 8 × 8 chunks, each with its coarser versions for the distance.</summary>
     public Mesh[] TerrainChunks { get; private set; } = null!;
 
     /// <summary>Tree variants by kind: Trees[(int)TreeKind.Dead][variant].</summary>
@@ -116,7 +116,7 @@ public sealed class ArtKit
             () =>
             {
                 kit.Heights = TerrainGenerator.Generate(seed, kit.Layout);
-                kit.TerrainChunks = TerrainMeshes.Build(seed, kit.Heights, kit.Layout, 4);
+                kit.TerrainChunks = TerrainMeshes.Build(seed, kit.Heights, kit.Layout, 8);
             },
             () => kit.Trees[(int)TreeKind.Conifer] = BuildVariants(v => ConiferBuilder.Build(seed, v)),
             () => kit.Trees[(int)TreeKind.Broadleaf] = BuildVariants(v => BroadleafBuilder.Build(seed, v)),

@@ -6,7 +6,21 @@ using Rookery.Platform;
 /// <summary>Every mesh the art kit makes, by a readable name, for tests that check them all.</summary>
 public static class ArtMeshes
 {
+    /// <summary>Every mesh with each of its coarser stand-ins after it.</summary>
     public static IEnumerable<(string Name, Mesh Mesh)> All(ArtKit kit)
+    {
+        foreach ((string name, Mesh mesh) in Drawn(kit))
+        {
+            yield return (name, mesh);
+            for (Mesh? coarser = mesh.Coarser; coarser != null; coarser = coarser.Coarser)
+            {
+                yield return (coarser.Name, coarser);
+            }
+        }
+    }
+
+    /// <summary>The meshes renderers are given (their coarser versions not included).</summary>
+    public static IEnumerable<(string Name, Mesh Mesh)> Drawn(ArtKit kit)
     {
         foreach (Mesh m in kit.TerrainChunks)
         {

@@ -7,17 +7,44 @@ using Rookery.Platform;
 /// <summary>
 /// Turns the height grid into flat-shaded chunk meshes in world coordinates (each chunk its own
 /// renderer, so a camera can skip the chunks it does not see). Colours are worked out once per sample
-/// and shared by the faces around it, so facets light individually but colour flows smoothly.
+/// and shared by the faces around it, so facets light individually but colour flows smoothly. Each chunk
+/// carries coarser versions for the distance (see <see cref="TerrainLod"/>): every second, fourth and eighth
+/// sample, so far facets stay about as big on screen as near ones.
 /// </summary>
 public static class TerrainMeshes
 {
     public static Mesh[] Build(int seed, TerrainHeights heights, TerrainLayout layout, int chunksPerSide)
     {
-        if (heights.Cells % chunksPerSide != 0)
+        if (heights.Cells % (chunksPerSide * TerrainLod.CoarsestStep) != 0)
         {
-            throw new ArgumentException($"{heights.Cells} cells do not split into {chunksPerSide} chunks per side", nameof(chunksPerSide));
+            throw new ArgumentException($"{heights.Cells} cells do not split into {chunksPerSide} chunks per side of whole {TerrainLod.CoarsestStep}-cell steps", nameof(chunksPerSide));
         }
 
+        Color32[] colors = SampleColors(seed, heights, layout);
+        int cellsPerChunk = heights.Cells / chunksPerSide;
+        var meshes = new Mesh[chunksPerSide * chunksPerSide];
+        Parallel.For(0, meshes.Length, chunk =>
+        {
+            int cx = chunk % chunksPerSide, cz = chunk / chunksPerSide;
+            int c0 = cx * cellsPerChunk, r0 = cz * cellsPerChunk;
+            Mesh fine = Chunk(seed, heights, colors, c0, r0, cellsPerChunk, 1, chunk, $"Terrain{cx}_{cz}");
+            Mesh finer = fine;
+            for (int level = 1; level < TerrainLod.Steps.Length; level++)
+            {
+                int step = TerrainLod.Steps[level];
+                Mesh coarser = Chunk(seed, heights, colors, c0, r0, cellsPerChunk, step, chunk, $"Terrain{cx}_{cz}Lod{level}");
+                finer.SetCoarser(coarser, TerrainLod.CoarserBelow[level - 1]);
+                finer = coarser;
+            }
+
+            meshes[chunk] = fine;
+        });
+
+        return meshes;
+    }
+
+    private static Color32[] SampleColors(int seed, TerrainHeights heights, TerrainLayout layout)
+    {
         int n = heights.Cells + 1;
         var colors = new Color32[n * n];
         float range = MathF.Max(1e-3f, heights.MaxHeight - heights.MinHeight);
@@ -33,32 +60,37 @@ public static class TerrainMeshes
             }
         });
 
-        int cellsPerChunk = heights.Cells / chunksPerSide;
-        var meshes = new Mesh[chunksPerSide * chunksPerSide];
-        Parallel.For(0, meshes.Length, chunk =>
-        {
-            int cx = chunk % chunksPerSide, cz = chunk / chunksPerSide;
-            var b = new MeshBuilder(cellsPerChunk * cellsPerChunk * 6);
-            var jitter = new ContentRandom(seed, "terrain-faces", chunk);
-            for (int r = cz * cellsPerChunk; r < (cz + 1) * cellsPerChunk; r++)
-            {
-                for (int c = cx * cellsPerChunk; c < (cx + 1) * cellsPerChunk; c++)
-                {
-                    AddCell(b, heights, colors, c, r, jitter);
-                }
-            }
-
-            meshes[chunk] = b.ToMesh($"Terrain{cx}_{cz}");
-        });
-
-        return meshes;
+        return colors;
     }
 
-    private static void AddCell(MeshBuilder b, TerrainHeights h, Color32[] colors, int c, int r, ContentRandom jitter)
+    // One chunk from sample (c0, r0), size cells along each side, using every step-th sample. Coarse versions
+    // hang a skirt from their edges so no crack opens where they meet a finer neighbour.
+    private static Mesh Chunk(int seed, TerrainHeights h, Color32[] colors, int c0, int r0, int size, int step, int chunk, string name)
+    {
+        int cells = size / step;
+        var b = new MeshBuilder(cells * cells * 6 + (step > 1 ? cells * 12 : 0));
+        var jitter = new ContentRandom(seed, step == 1 ? "terrain-faces" : "terrain-faces-" + step, chunk);
+        for (int r = r0; r < r0 + size; r += step)
+        {
+            for (int c = c0; c < c0 + size; c += step)
+            {
+                AddCell(b, h, colors, c, r, step, jitter);
+            }
+        }
+
+        if (step > 1)
+        {
+            TerrainSkirt.Add(b, h, colors, c0, r0, size, step);
+        }
+
+        return b.ToMesh(name);
+    }
+
+    private static void AddCell(MeshBuilder b, TerrainHeights h, Color32[] colors, int c, int r, int step, ContentRandom jitter)
     {
         int n = h.Cells + 1;
-        Vector3 p00 = h.PointAt(c, r), p10 = h.PointAt(c + 1, r), p01 = h.PointAt(c, r + 1), p11 = h.PointAt(c + 1, r + 1);
-        Color32 c00 = colors[r * n + c], c10 = colors[r * n + c + 1], c01 = colors[(r + 1) * n + c], c11 = colors[(r + 1) * n + c + 1];
+        Vector3 p00 = h.PointAt(c, r), p10 = h.PointAt(c + step, r), p01 = h.PointAt(c, r + step), p11 = h.PointAt(c + step, r + step);
+        Color32 c00 = colors[r * n + c], c10 = colors[r * n + c + step], c01 = colors[(r + step) * n + c], c11 = colors[(r + step) * n + c + step];
         float k1 = 1f + jitter.Signed * 0.035f, k2 = 1f + jitter.Signed * 0.035f;
 
         // Cut along the same diagonal as the physics height field; both faces wound to face up.

@@ -7,10 +7,18 @@ using Rookery.Platform;
 /// <summary>
 /// The crow's part meshes, one of each shared by every crow. Feathers are blue-black with a faint
 /// sheen on the upper faces; beak and legs are dark grey. The beak and wings are a little larger than
-/// life so the bird still reads as a crow when it is a few dozen pixels across the scope.
+/// life so the bird still reads as a crow when it is a few dozen pixels across the scope. A crow a few
+/// pixels across (the whole flock as the stand sees it) is drawn from coarser parts without legs or beak;
+/// in the scope it has every facet again.
 /// </summary>
 public sealed class CrowMeshes
 {
+    /// <summary>Below this share of the view's height a part gives way to its coarse version (about 7 pixels for the body).</summary>
+    public const float CoarserBelow = 0.02f;
+
+    /// <summary>Below this share legs and beak are left out: they are then a pixel or two long.</summary>
+    public const float SmallPartsHiddenBelow = 0.01f;
+
     public static readonly Color32 Feather = Tint.Hex(0x131419);
     public static readonly Color32 SheenBlue = Tint.Hex(0x262C40);
     public static readonly Color32 BeakGrey = Tint.Hex(0x35363A);
@@ -55,11 +63,61 @@ public sealed class CrowMeshes
     {
         var random = new ContentRandom(seed, "crow");
         var b = new MeshBuilder(512);
-        return new CrowMeshes(
+        var meshes = new CrowMeshes(
             BuildBody(b, random), BuildHead(b, random), BuildBeak(b), BuildTail(b, random),
             BuildWing(b, random, left: true, tip: false), BuildWing(b, random, left: false, tip: false),
             BuildWing(b, random, left: true, tip: true), BuildWing(b, random, left: false, tip: true),
             BuildLegs(b));
+        var coarse = new ContentRandom(seed, "crow-coarse");
+        meshes.Body.SetCoarser(CoarseBody(b, coarse), CoarserBelow);
+        meshes.Head.SetCoarser(CoarseHead(b, coarse), CoarserBelow);
+        meshes.Tail.SetCoarser(CoarseTail(b, coarse), CoarserBelow);
+        meshes.WingTipL.SetCoarser(CoarseTip(b, coarse, left: true), CoarserBelow);
+        meshes.WingTipR.SetCoarser(CoarseTip(b, coarse, left: false), CoarserBelow);
+        meshes.Beak.HiddenBelow = SmallPartsHiddenBelow;
+        meshes.Legs.HiddenBelow = SmallPartsHiddenBelow;
+        return meshes;
+    }
+
+    // The coarse parts: the same outlines through fewer points; four-sided sections stand on their corners so
+    // the bird is as wide and as deep as with eight.
+    private static Mesh CoarseBody(MeshBuilder b, ContentRandom random)
+    {
+        b.Clear();
+        ReadOnlySpan<Vector2> profile = stackalloc Vector2[] { new(-0.135f, 0.012f), new(0.03f, 0.07f), new(0.14f, 0.032f) };
+        ReadOnlySpan<float> lift = stackalloc float[] { 0.012f, -0.004f, 0.02f };
+        Lathe.Revolve(b, profile, 4, Feather, Feather, 1.08f, 0f, lift);
+        AddSheen(b, 0, random);
+        return b.ToMesh("CrowBodyLod1");
+    }
+
+    private static Mesh CoarseHead(MeshBuilder b, ContentRandom random)
+    {
+        b.Clear();
+        ReadOnlySpan<Vector2> profile = stackalloc Vector2[] { new(-0.035f, 0.018f), new(0.015f, 0.042f), new(0.052f, 0.01f) };
+        Lathe.Revolve(b, profile, 4, Feather, 1.05f, 0f);
+        AddSheen(b, 0, random);
+        return b.ToMesh("CrowHeadLod1");
+    }
+
+    private static Mesh CoarseTail(MeshBuilder b, ContentRandom random)
+    {
+        b.Clear();
+        ReadOnlySpan<Vector2> outline = stackalloc Vector2[] { new(0.01f, -0.022f), new(-0.17f, -0.045f), new(-0.17f, 0.045f), new(0.01f, 0.022f) };
+        Plate(b, outline, 0.007f, Feather);
+        AddSheen(b, 0, random);
+        return b.ToMesh("CrowTailLod1");
+    }
+
+    private static Mesh CoarseTip(MeshBuilder b, ContentRandom random, bool left)
+    {
+        b.Clear();
+        ReadOnlySpan<Vector2> outline = stackalloc Vector2[] { new(0.028f, 0f), new(-0.028f, -0.26f), new(-0.11f, -0.19f), new(-0.095f, 0f) };
+        b.Matrix = left ? Matrix4x4.Identity : Matrix4x4.CreateScale(-1f, 1f, 1f);
+        Plate(b, outline, 0.006f, Feather);
+        b.Matrix = Matrix4x4.Identity;
+        AddSheen(b, 0, random);
+        return b.ToMesh(left ? "CrowWingTipLLod1" : "CrowWingTipRLod1");
     }
 
     private static Mesh BuildBody(MeshBuilder b, ContentRandom random)

@@ -7,6 +7,7 @@ using Rookery.Platform;
 /// <summary>
 /// A spruce: a short bare trunk under stacked, drooping tiers of needles. Each tier's rim points are
 /// pushed in and out and down a little so the outline is ragged like a real spruce, not a stack of cones.
+/// The coarser versions (see <see cref="TreeLod"/>) use every other rim point of the same tiers.
 /// </summary>
 public static class ConiferBuilder
 {
@@ -16,6 +17,9 @@ public static class ConiferBuilder
     {
         var random = new ContentRandom(seed, "conifer", variant);
         var b = new MeshBuilder(512);
+        var first = new MeshBuilder(256);
+        var second = new MeshBuilder(128);
+        var coarseJitter = new ContentRandom(seed, "conifer-coarse", variant);
         float height = random.Range(10f, 14f);
         float trunkRadius = random.Range(0.22f, 0.3f);
         float bareTrunk = height * random.Range(0.12f, 0.17f);
@@ -23,8 +27,14 @@ public static class ConiferBuilder
         Color32 bark = Tint.Vary(FloraPalette.PineBark, random, 0.08f, 0.05f);
 
         int trunkStart = b.Mark;
-        Solids.Prism(b, new Vector3(0f, -0.3f, 0f), new Vector3(0f, height * 0.55f, 0f), trunkRadius, trunkRadius * 0.4f, 6, bark, Tint.Scale(bark, 0.8f), capStart: false, capEnd: false);
+        var foot = new Vector3(0f, -0.3f, 0f);
+        var trunkTop = new Vector3(0f, height * 0.55f, 0f);
+        Solids.Prism(b, foot, trunkTop, trunkRadius, trunkRadius * 0.4f, 6, bark, Tint.Scale(bark, 0.8f), capStart: false, capEnd: false);
+        Solids.Prism(first, foot, trunkTop, trunkRadius, trunkRadius * 0.4f, 4, bark, Tint.Scale(bark, 0.8f), capStart: false, capEnd: false);
+        Solids.Prism(second, foot, trunkTop, trunkRadius, trunkRadius * 0.4f, 3, bark, Tint.Scale(bark, 0.8f), capStart: false, capEnd: false);
         b.ShadeByHeight(trunkStart, 0f, 1.6f, 0.55f);
+        first.ShadeByHeight(0, 0f, 1.6f, 0.55f);
+        second.ShadeByHeight(0, 0f, 1.6f, 0.55f);
 
         int tiers = random.Range(4, 6);
         Color32 needles = Tint.Vary(FloraPalette.Needles, random, 0.1f, 0.06f);
@@ -36,18 +46,22 @@ public static class ConiferBuilder
             float radius = width * (1f - f * 0.78f) * random.Range(0.9f, 1.1f);
             Color32 under = Tint.Mix(FloraPalette.NeedlesDark, needles, f * 0.5f);
             Color32 tip = Tint.Mix(needles, FloraPalette.NeedlesLight, 0.3f + 0.5f * f);
-            Tier(b, random, baseY, topY, radius, under, tip);
+            Tier(b, first, second, random, baseY, topY, radius, under, tip);
         }
 
         b.JitterFaces(trunkStart, random, 0.05f);
+        first.JitterFaces(0, coarseJitter, 0.05f);
+        second.JitterFaces(0, coarseJitter, 0.05f);
         // Crows like the very top of a spruce: a lookout with a clear view.
         var top = new[] { new Perch(new Vector3(0f, height - 0.15f, 0f), random.Range(0f, 360f)) };
-        return new TreeModel(TreeKind.Conifer, variant, b.ToMesh($"Conifer{variant}"), height, trunkRadius, width, top);
+        Mesh mesh = TreeLod.Chain(b.ToMesh($"Conifer{variant}"), first.ToMesh($"Conifer{variant}Lod1"), second.ToMesh($"Conifer{variant}Lod2"));
+        return new TreeModel(TreeKind.Conifer, variant, mesh, height, trunkRadius, width, top);
     }
 
-    private static void Tier(MeshBuilder b, ContentRandom random, float baseY, float topY, float radius, Color32 under, Color32 tip)
+    private static void Tier(MeshBuilder b, MeshBuilder first, MeshBuilder second, ContentRandom random, float baseY, float topY, float radius, Color32 under, Color32 tip)
     {
         Span<Vector3> rim = stackalloc Vector3[RimPoints];
+        Span<Color32> shades = stackalloc Color32[RimPoints];
         float phase = random.Range(0f, MathF.Tau);
         for (int k = 0; k < RimPoints; k++)
         {
@@ -56,25 +70,43 @@ public static class ConiferBuilder
             rim[k] = new Vector3(MathF.Cos(a) * r, baseY - random.Range(0f, 0.35f) * radius * 0.5f, MathF.Sin(a) * r);
         }
 
-        var apex = new Vector3(0f, topY, 0f);
-        var hub = new Vector3(0f, baseY + (topY - baseY) * 0.12f, 0f);
         for (int k = 0; k < RimPoints; k++)
         {
-            Vector3 a = rim[k], c = rim[(k + 1) % RimPoints];
+            shades[k] = Tint.Scale(tip, random.Range(0.9f, 1.08f));
+        }
+
+        var apex = new Vector3(0f, topY, 0f);
+        var hub = new Vector3(0f, baseY + (topY - baseY) * 0.12f, 0f);
+        TierFaces(b, rim, shades, 1, apex, hub, radius, under, tip, underside: true);
+        TierFaces(first, rim, shades, 2, apex, hub, radius, under, tip, underside: true);
+        TierFaces(second, rim, shades, 2, apex, hub, radius, under, tip, underside: false);
+    }
+
+    // One tier's faces round every stride-th rim point. Fewer points cut the corners of the outline, so they
+    // are pushed out to keep the tier about as wide (a square through every other point of an octagon covers
+    // as much when its corners reach 1.19 times as far).
+    private static void TierFaces(MeshBuilder b, ReadOnlySpan<Vector3> rim, ReadOnlySpan<Color32> shades, int stride, Vector3 apex, Vector3 hub, float radius, Color32 under, Color32 tip, bool underside)
+    {
+        var spread = new Vector3(stride == 1 ? 1f : 1.19f, 1f, stride == 1 ? 1f : 1.19f);
+        for (int k = 0; k < RimPoints; k += stride)
+        {
+            Vector3 a = rim[k] * spread, c = rim[(k + stride) % RimPoints] * spread;
             Vector3 mid = (a + c) * 0.5f;
             var outward = new Vector3(mid.X, 0.4f * radius, mid.Z);
-            Color32 shade = Tint.Scale(tip, random.Range(0.9f, 1.08f));
             if (Vector3.Dot(Vector3.Cross(c - a, apex - a), outward) < 0f)
             {
                 b.Triangle(a, apex, c, under, tip, under);
             }
             else
             {
-                b.Triangle(a, c, apex, under, under, shade);
+                b.Triangle(a, c, apex, under, under, shades[k]);
             }
 
             // The underside, a shallow cone up to the trunk, is what a player on the ground looks into.
-            b.FacingTriangle(a, c, hub, new Vector3(mid.X * 0.2f, -1f, mid.Z * 0.2f), Tint.Scale(under, 0.7f));
+            if (underside)
+            {
+                b.FacingTriangle(a, c, hub, new Vector3(mid.X * 0.2f, -1f, mid.Z * 0.2f), Tint.Scale(under, 0.7f));
+            }
         }
     }
 }

@@ -7,6 +7,7 @@ using Rookery.Platform;
 /// <summary>
 /// A bleached snag: a crooked trunk with bare limbs that first run out almost level — where the crows
 /// sit — and then turn upwards, with a twig forking off each. The level stretch of every limb is a perch.
+/// Its coarser versions (see <see cref="TreeLod"/>) have fewer sides, and the last drops the twigs.
 /// </summary>
 public static class DeadTreeBuilder
 {
@@ -14,6 +15,9 @@ public static class DeadTreeBuilder
     {
         var random = new ContentRandom(seed, "dead", variant);
         var b = new MeshBuilder(1024);
+        var first = new MeshBuilder(512);
+        var second = new MeshBuilder(256);
+        var coarseJitter = new ContentRandom(seed, "dead-coarse", variant);
         float height = random.Range(7.5f, 10f);
         float trunkRadius = random.Range(0.28f, 0.36f);
         Color32 wood = Tint.Vary(FloraPalette.DeadWood, random, 0.06f, 0.04f);
@@ -33,7 +37,10 @@ public static class DeadTreeBuilder
         int start = b.Mark;
         for (int i = 0; i < 3; i++)
         {
-            Solids.Prism(b, spine[i], spine[i + 1], radius[i], radius[i + 1], 6, Tint.Mix(dark, wood, 0.5f + i * 0.2f), Tint.Mix(dark, wood, 0.7f + i * 0.15f), capStart: false, capEnd: i == 2);
+            Color32 from = Tint.Mix(dark, wood, 0.5f + i * 0.2f), to = Tint.Mix(dark, wood, 0.7f + i * 0.15f);
+            Solids.Prism(b, spine[i], spine[i + 1], radius[i], radius[i + 1], 6, from, to, capStart: false, capEnd: i == 2);
+            Solids.Prism(first, spine[i], spine[i + 1], radius[i], radius[i + 1], 4, from, to, capStart: false, capEnd: i == 2);
+            Solids.Prism(second, spine[i], spine[i + 1], radius[i], radius[i + 1], 3, from, to, capStart: false, capEnd: i == 2);
         }
 
         int limbs = random.Range(5, 8);
@@ -50,11 +57,16 @@ public static class DeadTreeBuilder
             Vector3 bend = root + Direction(yaw, level) * length;
             float bendRadius = rootRadius * 0.6f;
             Solids.Prism(b, root, bend, rootRadius, bendRadius, 5, wood, capStart: false, capEnd: false);
+            Solids.Prism(first, root, bend, rootRadius, bendRadius, 3, wood, capStart: false, capEnd: false);
+            Solids.Prism(second, root, bend, rootRadius, bendRadius, 3, wood, capStart: false, capEnd: false);
             Vector3 tip = bend + Direction(yaw + random.Signed * 25f, random.Range(28f, 50f)) * length * random.Range(0.6f, 0.9f);
             Solids.Prism(b, bend, tip, bendRadius, 0.02f, 5, wood, Tint.Scale(wood, 1.08f), capStart: false);
+            Solids.Prism(first, bend, tip, bendRadius, 0.02f, 3, wood, Tint.Scale(wood, 1.08f), capStart: false);
+            Solids.Prism(second, bend, tip, bendRadius, 0f, 3, wood, Tint.Scale(wood, 1.08f), capStart: false);
             Vector3 twigFrom = Vector3.Lerp(bend, tip, 0.4f);
             Vector3 twig = twigFrom + Direction(yaw + (random.Chance(0.5f) ? 50f : -50f), random.Range(35f, 65f)) * length * 0.45f;
             Solids.Prism(b, twigFrom, twig, bendRadius * 0.55f, 0.015f, 4, wood, capStart: false);
+            Solids.Prism(first, twigFrom, twig, bendRadius * 0.55f, 0f, 3, wood, capStart: false);
 
             // The crow stands across the level stretch, two thirds of the way out, on top of the wood.
             Vector3 seat = Vector3.Lerp(root, bend, 0.68f);
@@ -64,7 +76,12 @@ public static class DeadTreeBuilder
 
         b.ShadeByHeight(start, 0f, 1.5f, 0.6f);
         b.JitterFaces(start, random, 0.07f);
-        return new TreeModel(TreeKind.Dead, variant, b.ToMesh($"DeadTree{variant}"), height, trunkRadius, 3f, perches);
+        first.ShadeByHeight(0, 0f, 1.5f, 0.6f);
+        first.JitterFaces(0, coarseJitter, 0.07f);
+        second.ShadeByHeight(0, 0f, 1.5f, 0.6f);
+        second.JitterFaces(0, coarseJitter, 0.07f);
+        Mesh mesh = TreeLod.Chain(b.ToMesh($"DeadTree{variant}"), first.ToMesh($"DeadTree{variant}Lod1"), second.ToMesh($"DeadTree{variant}Lod2"));
+        return new TreeModel(TreeKind.Dead, variant, mesh, height, trunkRadius, 3f, perches);
     }
 
     /// <summary>The unit direction at a yaw (degrees, 0 = +Z, 90 = +X) and an elevation above level.</summary>

@@ -4,9 +4,18 @@ using System.Numerics;
 using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
-/// <summary>A boulder: a squat faceted lump sunk into the ground, with moss on the faces that look up.</summary>
+/// <summary>
+/// A boulder: a squat faceted lump sunk into the ground, with moss on the faces that look up. Further off
+/// the lump is not split, and a couple of pixels across it is left out.
+/// </summary>
 public static class RockBuilder
 {
+    /// <summary>Below this share of the view's height the unsplit lump stands in for the rock.</summary>
+    public const float CoarserBelow = 0.05f;
+
+    /// <summary>Below this it is not drawn: about two pixels across on a 720-pixel screen.</summary>
+    public const float HiddenBelow = 0.005f;
+
     public static Mesh Build(int seed, int variant)
     {
         var random = new ContentRandom(seed, "rock", variant);
@@ -15,7 +24,21 @@ public static class RockBuilder
         var radii = new Vector3(size * random.Range(0.9f, 1.3f), size * random.Range(0.55f, 0.8f), size * random.Range(0.8f, 1.1f));
         Color32 stone = Tint.Vary(PropPalette.Stone, random, 0.1f, 0.05f);
         Solids.Blob(b, new Vector3(0f, radii.Y * 0.55f, 0f), radii, true, 0.2f, seed + variant * 13, stone, random, 0.08f);
+        Finish(b, random, radii);
+        var coarse = new MeshBuilder(64);
+        var coarseRandom = new ContentRandom(seed, "rock-coarse", variant);
+        // The unsplit lump's faces cut inside the sphere its corners sit on; a little more reach keeps its size.
+        Solids.Blob(coarse, new Vector3(0f, radii.Y * 0.55f, 0f), radii * 1.1f, false, 0.2f, seed + variant * 13, stone, coarseRandom, 0.08f);
+        Finish(coarse, coarseRandom, radii);
+        Mesh far = coarse.ToMesh($"Rock{variant}Lod1");
+        far.HiddenBelow = HiddenBelow;
+        Mesh mesh = b.ToMesh($"Rock{variant}");
+        mesh.SetCoarser(far, CoarserBelow);
+        return mesh;
+    }
 
+    private static void Finish(MeshBuilder b, ContentRandom random, Vector3 radii)
+    {
         // Moss grows on the upward faces; the flat normal of each face is its own in this mesh.
         for (int i = 0; i + 2 < b.VertexCount; i += 3)
         {
@@ -28,7 +51,6 @@ public static class RockBuilder
         }
 
         b.ShadeByHeight(0, 0f, radii.Y * 0.6f, 0.6f);
-        return b.ToMesh($"Rock{variant}");
     }
 
     private static float TerrainMoss(float up, float noise) => Math.Clamp((up - 0.55f) * 2.2f, 0f, 1f) * (0.45f + 0.4f * noise);

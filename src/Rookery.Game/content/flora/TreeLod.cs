@@ -1,0 +1,23 @@
+namespace Rookery.Game.Content.Flora;
+
+using Rookery.Platform;
+
+/// <summary>
+/// When a tree gives way to its coarser versions: below these shares of the view's height (its bounding
+/// sphere's radius over the view's half height, so 0.25 is a tree about 180 pixels tall on a 720-pixel
+/// screen) the first and then the second stand-in is drawn. Both keep the tree's outline and colours; they
+/// drop the facets too small to see, and the last also the undersides, which the stand on its hill never sees.
+/// </summary>
+public static class TreeLod
+{
+    public const float FirstBelow = 0.25f;
+    public const float SecondBelow = 0.1f;
+
+    /// <summary>Chains full → first → second and returns the full mesh.</summary>
+    public static Mesh Chain(Mesh full, Mesh first, Mesh second)
+    {
+        first.SetCoarser(second, SecondBelow);
+        full.SetCoarser(first, FirstBelow);
+        return full;
+    }
+}

@@ -9,8 +9,9 @@ using Rl = Raylib_cs;
 /// </summary>
 internal sealed class BareDraw
 {
-    public BareDraw(Rl.Mesh[] parts, Rl.Color color, Rl.Texture2D? texture, bool unlit, Matrix4x4[] transforms, int vertices, Rl.Texture2D white)
+    public BareDraw(Rl.Mesh[] parts, bool faceted, Rl.Color color, Rl.Texture2D? texture, bool unlit, Matrix4x4[] transforms, int vertices, Rl.Texture2D white)
     {
+        Faceted = faceted && !texture.HasValue;
         Textured = texture.HasValue;
         Parts = parts;
         Color = color;
@@ -28,6 +29,9 @@ internal sealed class BareDraw
 
     /// <summary>False for vertex-coloured surfaces, which go through the shader build that fetches no texture.</summary>
     public bool Textured { get; }
+
+    /// <summary>Uploaded with shared corners, drawn through the flat-colour build (as the presenter does).</summary>
+    public bool Faceted { get; }
 
     public bool Unlit { get; }
 

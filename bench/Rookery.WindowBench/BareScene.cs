@@ -8,13 +8,14 @@ using Rl = Raylib_cs;
 /// <summary>
 /// What the bare loop draws, read once from the engine as it stands: per camera the meshes inside its view in the
 /// version their size calls for (grouped the way the presenter groups them), its clear, matrices and sky; then the widgets' rectangles and
-/// text lines laid out in place. Meshes, textures and fonts get their own copies on the card.
+/// text lines laid out in place. Meshes (faceted where the presenter makes them so), textures and fonts get their
+/// own copies on the card.
 /// </summary>
 internal sealed class BareScene : IDisposable
 {
     private const int InstanceThreshold = 3;
 
-    private readonly Dictionary<Mesh, Rl.Mesh[]> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, (Rl.Mesh[] Parts, bool Faceted, int Vertices)> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new(FontSet.DefaultFolder);
     private readonly Rl.Texture2D white = new() { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
@@ -37,10 +38,14 @@ internal sealed class BareScene : IDisposable
 
     public SceneEnvironment Environment { get; }
 
-    public BareSurfaceShader[] Shaders { get; } = { new(false, false), new(false, true), new(true, false), new(true, true) };
+    public BareSurfaceShader[] Shaders { get; } =
+    {
+        new(false, false, false), new(false, true, false), new(true, false, false), new(true, true, false), new(false, false, true), new(true, false, true),
+    };
 
     /// <summary>The shader build a draw goes through.</summary>
-    public BareSurfaceShader ShaderFor(BareDraw draw) => Shaders[(draw.Instanced ? 2 : 0) + (draw.Textured ? 1 : 0)];
+    public BareSurfaceShader ShaderFor(BareDraw draw) =>
+        draw.Faceted ? Shaders[draw.Instanced ? 5 : 4] : Shaders[(draw.Instanced ? 2 : 0) + (draw.Textured ? 1 : 0)];
 
     public List<BareCamera> Cameras { get; } = new();
 
@@ -51,7 +56,7 @@ internal sealed class BareScene : IDisposable
 
     public void Dispose()
     {
-        foreach (Rl.Mesh[] parts in uploaded.Values)
+        foreach ((Rl.Mesh[] parts, _, _) in uploaded.Values)
         {
             MeshUpload.Unload(parts);
         }
@@ -146,10 +151,11 @@ internal sealed class BareScene : IDisposable
     private BareDraw Draw(List<(Mesh Drawn, RenderItem Item)> items, int start, int end)
     {
         Mesh mesh = items[start].Drawn;
-        if (!uploaded.TryGetValue(mesh, out Rl.Mesh[]? parts))
+        if (!uploaded.TryGetValue(mesh, out var gpu))
         {
-            parts = MeshUpload.Upload(mesh);
-            uploaded.Add(mesh, parts);
+            Mesh? shared = FacetedMesh.Share(mesh);
+            gpu = (MeshUpload.Upload(shared ?? mesh), shared != null, (shared ?? mesh).Vertices.Length);
+            uploaded.Add(mesh, gpu);
         }
 
         var transforms = new Matrix4x4[end - start];
@@ -160,9 +166,9 @@ internal sealed class BareScene : IDisposable
 
         Material surface = items[start].Item.Material;
         Rl.Texture2D? texture = surface.MainTexture != null ? textures.Get(surface.MainTexture) : null;
-        draws += parts.Length;
-        vertices += (long)mesh.Vertices.Length * transforms.Length;
-        return new BareDraw(parts, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, mesh.Vertices.Length, white);
+        draws += gpu.Parts.Length;
+        vertices += (long)gpu.Vertices * transforms.Length;
+        return new BareDraw(gpu.Parts, gpu.Faceted, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, gpu.Vertices, white);
     }
 
     private void CaptureInterface(Engine engine)

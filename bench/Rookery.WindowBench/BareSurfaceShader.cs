@@ -6,7 +6,7 @@ using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
-/// The game's lit, fogged surface shader (plain or instanced, with or without a texture) loaded straight through raylib with one
+/// The game's lit, fogged surface shader (plain or instanced, with or without a texture, faceted or not) loaded straight through raylib with one
 /// material to draw with; the bare loop sets its light and fog once per camera and its colour per draw.
 /// </summary>
 internal sealed unsafe class BareSurfaceShader : IDisposable
@@ -22,9 +22,9 @@ internal sealed unsafe class BareSurfaceShader : IDisposable
     private float currentUnlit = -1f;
     private float sceneFog;
 
-    public BareSurfaceShader(bool instanced, bool textured)
+    public BareSurfaceShader(bool instanced, bool textured, bool faceted)
     {
-        Shader = ShaderLoader.Load(ShaderSources.WorldVertex(instanced, textured), ShaderSources.WorldFragment(textured), "bare world");
+        Shader = ShaderLoader.Load(ShaderSources.WorldVertex(instanced, textured, faceted), ShaderSources.WorldFragment(textured, faceted), "bare world");
         if (instanced)
         {
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = ShaderLoader.Attribute(Shader, "instanceTransform");

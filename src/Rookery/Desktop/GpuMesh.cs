@@ -28,7 +28,11 @@ internal sealed class GpuMesh
     /// <summary>The source's <see cref="Mesh.Version"/> these buffers were made from.</summary>
     public int Version { get; set; }
 
+    /// <summary>Vertices on the card (fewer than the source's when faceted).</summary>
     public int VertexCount { get; set; }
+
+    /// <summary>Uploaded with shared corners and drawn with flat colours (see <see cref="FacetedMesh"/>).</summary>
+    public bool Faceted { get; set; }
 
     /// <summary>Frame it was last drawn on; long-unused meshes are let go.</summary>
     public int LastUsed { get; set; }

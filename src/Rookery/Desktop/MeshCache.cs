@@ -30,15 +30,18 @@ internal sealed class MeshCache : IDisposable
             {
                 MeshUpload.Unload(gpu.Parts);
                 UploadedVertices -= gpu.VertexCount;
-                gpu.Parts = MeshUpload.Upload(mesh);
+                Mesh? shared = FacetedMesh.Share(mesh);
+                gpu.Parts = MeshUpload.Upload(shared ?? mesh);
                 gpu.Version = mesh.Version;
-                gpu.VertexCount = mesh.Vertices.Length;
+                gpu.VertexCount = (shared ?? mesh).Vertices.Length;
+                gpu.Faceted = shared != null;
                 UploadedVertices += gpu.VertexCount;
             }
         }
         else
         {
-            gpu = new GpuMesh(++lastId, mesh, MeshUpload.Upload(mesh), mesh.Vertices.Length);
+            Mesh? shared = FacetedMesh.Share(mesh);
+            gpu = new GpuMesh(++lastId, mesh, MeshUpload.Upload(shared ?? mesh), (shared ?? mesh).Vertices.Length) { Faceted = shared != null };
             byMesh.Add(mesh, gpu);
             entries.Add(gpu);
             UploadedVertices += gpu.VertexCount;

@@ -160,7 +160,7 @@ internal sealed unsafe class MeshDrawer
     {
         RenderItem item = items[index];
         GpuMesh mesh = gpu[index];
-        Rl.Material material = shaders.For(false, item.Material.MainTexture != null).Prepare(item.Material, Texture(item.Material));
+        Rl.Material material = shaders.For(false, item.Material.MainTexture != null, mesh.Faceted).Prepare(item.Material, Texture(item.Material));
         Matrix4x4 transform = Matrix4x4.Transpose(item.World);
         for (int p = 0; p < mesh.Parts.Length; p++)
         {
@@ -186,7 +186,7 @@ internal sealed unsafe class MeshDrawer
 
         RenderItem first = items[visible[start]];
         GpuMesh mesh = gpu[visible[start]];
-        WorldShader shader = shaders.For(true, first.Material.MainTexture != null);
+        WorldShader shader = shaders.For(true, first.Material.MainTexture != null, mesh.Faceted);
         Rl.Material material = shader.Prepare(first.Material, Texture(first.Material));
         fixed (Matrix4x4* m = instances)
         {

@@ -18,7 +18,11 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        #ifdef FACETED
+        flat out vec4 fragColor;
+        #else
         out vec4 fragColor;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         out float fragClear;
@@ -74,15 +78,22 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The surface vertex shader: one draw or instanced, for textured surfaces or vertex-coloured ones.</summary>
-    public static string WorldVertex(bool instanced, bool textured) => Header(textured) + (instanced ? InstancedMain : PlainMain);
+    /// <summary>
+    /// The surface vertex shader: one draw or instanced, for textured surfaces or vertex-coloured ones; faceted
+    /// meshes (see <see cref="FacetedMesh"/>) hand each face the colour of its last vertex unchanged.
+    /// </summary>
+    public static string WorldVertex(bool instanced, bool textured, bool faceted) => Header(textured, faceted) + (instanced ? InstancedMain : PlainMain);
 
     /// <summary>
     /// The surface fragment shader. Untextured surfaces (nearly all of ours: vertex colours) only pass their
     /// colour on; textured ones fetch the texture and fog the result.
     /// </summary>
-    public static string WorldFragment(bool textured) => Header(textured) + """
+    public static string WorldFragment(bool textured, bool faceted) => Header(textured, faceted) + """
+        #ifdef FACETED
+        flat in vec4 fragColor;
+        #else
         in vec4 fragColor;
+        #endif
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         in float fragClear;
@@ -102,7 +113,8 @@ internal static class ShaderSources
         }
         """;
 
-    private static string Header(bool textured) => textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+    private static string Header(bool textured, bool faceted) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (faceted ? "#define FACETED\n" : "");
 
     public const string SkyVertex = """
         #version 330

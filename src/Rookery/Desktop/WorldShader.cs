@@ -23,9 +23,10 @@ internal sealed unsafe class WorldShader : IDisposable
     private float currentFog = -1f;
     private float sceneFog;
 
-    public WorldShader(bool instanced, bool textured)
+    public WorldShader(bool instanced, bool textured, bool faceted = false)
     {
-        Shader = ShaderLoader.Load(ShaderSources.WorldVertex(instanced, textured), ShaderSources.WorldFragment(textured), (instanced ? "instanced " : "") + (textured ? "textured world" : "world"));
+        string what = (instanced ? "instanced " : "") + (faceted ? "faceted " : "") + (textured ? "textured world" : "world");
+        Shader = ShaderLoader.Load(ShaderSources.WorldVertex(instanced, textured, faceted), ShaderSources.WorldFragment(textured, faceted), what);
         if (instanced)
         {
             // raylib sends the per-instance matrices to whatever attribute sits in the model-matrix slot.

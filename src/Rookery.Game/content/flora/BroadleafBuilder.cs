@@ -75,6 +75,7 @@ public static class BroadleafBuilder
         first.ShadeByHeight(firstLeaves, crown.Y - crownRadii.Y, crown.Y + crownRadii.Y * 0.6f, 0.62f);
         second.ShadeByHeight(secondLeaves, crown.Y - crownRadii.Y, crown.Y + crownRadii.Y * 0.6f, 0.62f);
         float top = crown.Y + crownRadii.Y;
+        second.FlattenFaces(0);
         Mesh mesh = TreeLod.Chain(b.ToMesh($"Broadleaf{variant}"), first.ToMesh($"Broadleaf{variant}Lod1"), second.ToMesh($"Broadleaf{variant}Lod2"));
         return new TreeModel(TreeKind.Broadleaf, variant, mesh, top, trunkRadius, crownRadii.X * 1.3f, Array.Empty<Perch>());
     }

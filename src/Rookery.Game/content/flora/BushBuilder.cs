@@ -40,6 +40,7 @@ public static class BushBuilder
         var coarse = new MeshBuilder(64);
         Solids.Blob(coarse, (low + high) * 0.5f, (high - low) * 0.5f, false, 0.22f, seed + variant * 17, leaves, new ContentRandom(seed, "bush-coarse", variant), 0.1f);
         coarse.ShadeByHeight(0, 0f, size * 1.1f, 0.55f);
+        coarse.FlattenFaces(0);
         Mesh far = coarse.ToMesh($"Bush{variant}Lod1");
         far.HiddenBelow = HiddenBelow;
         Mesh mesh = b.ToMesh($"Bush{variant}");

@@ -54,6 +54,7 @@ public static class ConiferBuilder
         second.JitterFaces(0, coarseJitter, 0.05f);
         // Crows like the very top of a spruce: a lookout with a clear view.
         var top = new[] { new Perch(new Vector3(0f, height - 0.15f, 0f), random.Range(0f, 360f)) };
+        second.FlattenFaces(0);
         Mesh mesh = TreeLod.Chain(b.ToMesh($"Conifer{variant}"), first.ToMesh($"Conifer{variant}Lod1"), second.ToMesh($"Conifer{variant}Lod2"));
         return new TreeModel(TreeKind.Conifer, variant, mesh, height, trunkRadius, width, top);
     }

@@ -80,6 +80,7 @@ public static class DeadTreeBuilder
         first.JitterFaces(0, coarseJitter, 0.07f);
         second.ShadeByHeight(0, 0f, 1.5f, 0.6f);
         second.JitterFaces(0, coarseJitter, 0.07f);
+        second.FlattenFaces(0);
         Mesh mesh = TreeLod.Chain(b.ToMesh($"DeadTree{variant}"), first.ToMesh($"DeadTree{variant}Lod1"), second.ToMesh($"DeadTree{variant}Lod2"));
         return new TreeModel(TreeKind.Dead, variant, mesh, height, trunkRadius, 3f, perches);
     }

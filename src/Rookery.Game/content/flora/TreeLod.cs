@@ -6,7 +6,8 @@ using Rookery.Platform;
 /// When a tree gives way to its coarser versions: below these shares of the view's height (its bounding
 /// sphere's radius over the view's half height, so 0.25 is a tree about 180 pixels tall on a 720-pixel
 /// screen) the first and then the second stand-in is drawn. Both keep the tree's outline and colours; they
-/// drop the facets too small to see, and the last also the undersides, which the stand on its hill never sees.
+/// drop the facets too small to see, and the last also the undersides, which the stand on its hill never sees,
+/// and gives each face one colour.
 /// </summary>
 public static class TreeLod
 {

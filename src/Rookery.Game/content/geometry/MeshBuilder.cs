@@ -167,6 +167,22 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Gives each flat face from <paramref name="start"/> on the average of its corners' colours: what a face a
+    /// few pixels across shows anyway, and what lets the window share its corners with its neighbours.
+    /// </summary>
+    public void FlattenFaces(int start)
+    {
+        for (int i = start; i + 2 < VertexCount; i += 3)
+        {
+            Color32 a = colors[i], b = colors[i + 1], c = colors[i + 2];
+            var mean = new Color32((byte)((a.R + b.R + c.R + 1) / 3), (byte)((a.G + b.G + c.G + 1) / 3), (byte)((a.B + b.B + c.B + 1) / 3), (byte)((a.A + b.A + c.A + 1) / 3));
+            colors[i] = mean;
+            colors[i + 1] = mean;
+            colors[i + 2] = mean;
+        }
+    }
+
     public void Clear()
     {
         VertexCount = 0;

@@ -30,6 +30,7 @@ public static class RockBuilder
         // The unsplit lump's faces cut inside the sphere its corners sit on; a little more reach keeps its size.
         Solids.Blob(coarse, new Vector3(0f, radii.Y * 0.55f, 0f), radii * 1.1f, false, 0.2f, seed + variant * 13, stone, coarseRandom, 0.08f);
         Finish(coarse, coarseRandom, radii);
+        coarse.FlattenFaces(0);
         Mesh far = coarse.ToMesh($"Rock{variant}Lod1");
         far.HiddenBelow = HiddenBelow;
         Mesh mesh = b.ToMesh($"Rock{variant}");

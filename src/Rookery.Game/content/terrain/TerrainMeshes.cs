@@ -9,7 +9,7 @@ using Rookery.Platform;
 /// renderer, so a camera can skip the chunks it does not see). Colours are worked out once per sample
 /// and shared by the faces around it, so facets light individually but colour flows smoothly. Each chunk
 /// carries coarser versions for the distance (see <see cref="TerrainLod"/>): every second, fourth and eighth
-/// sample, so far facets stay about as big on screen as near ones.
+/// sample, so far facets stay about as big on screen as near ones, each facet in one colour.
 /// </summary>
 public static class TerrainMeshes
 {
@@ -80,6 +80,8 @@ public static class TerrainMeshes
 
         if (step > 1)
         {
+            // Far off a facet shows one colour anyway; one colour per face also lets the window share corners.
+            b.FlattenFaces(0);
             TerrainSkirt.Add(b, h, colors, c0, r0, size, step);
         }
 

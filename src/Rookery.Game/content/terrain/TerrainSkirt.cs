@@ -9,7 +9,8 @@ using Rookery.Platform;
 /// chunk runs straight from one of its samples to the next, so a sliver of sky could show between them. Each
 /// straight edge segment gets one triangle hanging from it, facing out, deep enough at every finer sample to
 /// reach below the finer ground there; at the samples both share they agree exactly, which is where the hem
-/// comes to nothing. It is lit as the ground is there, so what peeps out reads as ground.
+/// comes to nothing. It is lit and coloured as the ground at the segment's middle, one colour like the
+/// coarse facets round it, so what peeps out reads as ground.
 /// </summary>
 public static class TerrainSkirt
 {
@@ -51,12 +52,12 @@ public static class TerrainSkirt
             }
 
             Vector3 middle = (a + e) * 0.5f - new Vector3(0f, depth + NoGap, 0f);
-            Color32 colorA = colors[ra * n + ca], colorB = colors[rb * n + cb];
-            Color32 colorMiddle = Tint.Mix(colorA, colorB, 0.5f);
+            Color32 color = Tint.Mix(colors[ra * n + ca], colors[rb * n + cb], 0.5f);
+            Vector3 ground = h.SampleNormal(middle.X, middle.Z);
             bool flip = Vector3.Dot(Vector3.Cross(e - a, middle - a), outward) < 0f;
-            int ia = b.AddVertex(a, h.SampleNormal(a.X, a.Z), colorA);
-            int ib = b.AddVertex(e, h.SampleNormal(e.X, e.Z), colorB);
-            int im = b.AddVertex(middle, h.SampleNormal(middle.X, middle.Z), colorMiddle);
+            int ia = b.AddVertex(a, ground, color);
+            int ib = b.AddVertex(e, ground, color);
+            int im = b.AddVertex(middle, ground, color);
             if (flip)
             {
                 b.AddIndices(ia, im, ib);

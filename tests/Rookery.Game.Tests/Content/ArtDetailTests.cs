@@ -2,6 +2,7 @@ namespace Rookery.Game.Tests.Content;
 
 using System.Numerics;
 using Rookery.Game.Content;
+using Rookery.Game.Content.Props;
 using Rookery.Platform;
 
 /// <summary>
@@ -39,6 +40,30 @@ public class ArtDetailTests
 
         Assert.True(chains >= 64 + 9 + 7 + 5, $"only {chains} meshes have coarser versions");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void APowerLineIsOnePieceAPoleEachWithACoarserSpan()
+    {
+        Vector3[] poles = { new(-50f, 0f, 0f), new(0f, 1f, 2f), new(50f, 0.5f, 0f) };
+
+        PowerLineModel line = PowerLineBuilder.Build(Kit.Seed, poles, "Line");
+
+        Assert.Equal(poles.Length, line.Pieces.Length);
+        Assert.Equal(poles.Length * 2 + (poles.Length - 1) * 3 * 3, line.Perches.Length);
+        for (int i = 0; i < poles.Length; i++)
+        {
+            Mesh piece = line.Pieces[i], coarse = piece.Coarser!;
+            Assert.True(coarse.TriangleCount <= piece.TriangleCount / 2, $"{coarse.Name}: {coarse.TriangleCount} of {piece.TriangleCount} triangles");
+            Assert.True(Vector3.Distance(piece.Bounds.Min, coarse.Bounds.Min) < 0.2f && Vector3.Distance(piece.Bounds.Max, coarse.Bounds.Max) < 0.2f, $"{coarse.Name} does not span what {piece.Name} does");
+
+            // Pole i's piece reaches along its wires to the next pole's crossarm.
+            Assert.True(piece.Bounds.Contains(poles[i] + Vector3.UnitY));
+            if (i + 1 < poles.Length)
+            {
+                Assert.True(piece.Bounds.Contains(poles[i + 1] + new Vector3(0f, PowerLineBuilder.ArmHeight + 0.3f, 0f)), $"{piece.Name} stops short of pole {i + 1}");
+            }
+        }
     }
 
     [Fact]

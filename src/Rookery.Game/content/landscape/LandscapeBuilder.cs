@@ -60,7 +60,10 @@ public static class LandscapeBuilder
             }
 
             line = PowerLineBuilder.Build(kit.Seed, poles, "PowerLine");
-            Place("PowerLine", line.Mesh, kit.Surface, Vector3.Zero, 0f, 1f, ref triangles);
+            for (int i = 0; i < line.Pieces.Length; i++)
+            {
+                Place("PowerLine", line.Pieces[i], kit.Surface, Vector3.Zero, 0f, 1f, ref triangles);
+            }
         }
 
         if (options.Fence)

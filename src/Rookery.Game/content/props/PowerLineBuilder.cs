@@ -7,15 +7,21 @@ using Rookery.Platform;
 
 /// <summary>
 /// Wooden poles with a crossarm and three insulators, strung with wires that sag between them.
-/// Wires are a touch thicker than life so they still show as lines across the scope at range.
+/// Wires are a touch thicker than life so they still show as lines across the scope at range. Each pole
+/// and the wires from it to the next are one piece, so a far span can be drawn from its coarser version:
+/// fewer sides, and wires of fewer, longer segments.
 /// </summary>
 public static class PowerLineBuilder
 {
+    /// <summary>Below this share of the view's height a piece gives way to its coarser version.</summary>
+    public const float CoarserBelow = 0.5f;
+
     public const float PoleHeight = 9f;
     public const float ArmHeight = 8.4f;
     public const float ArmHalfWidth = 1.1f;
     public const float Sag = 0.7f;
     private const int WireSegments = 10;
+    private const int CoarseWireSegments = 4;
     private static readonly float[] WireOffsets = { -0.9f, 0f, 0.9f };
 
     public static PowerLineModel Build(int seed, ReadOnlySpan<Vector3> poleFeet, string name)
@@ -26,7 +32,8 @@ public static class PowerLineBuilder
         }
 
         var random = new ContentRandom(seed, "powerline");
-        var b = new MeshBuilder(poleFeet.Length * 400);
+        var pieces = new MeshBuilder[poleFeet.Length];
+        var coarse = new MeshBuilder[poleFeet.Length];
         var perches = new List<Perch>();
         Span<Vector3> across = stackalloc Vector3[poleFeet.Length];
         for (int i = 0; i < poleFeet.Length; i++)
@@ -35,7 +42,11 @@ public static class PowerLineBuilder
             along.Y = 0f;
             along = Vector3.Normalize(along);
             across[i] = new Vector3(along.Z, 0f, -along.X);
-            AddPole(b, random, poleFeet[i], across[i]);
+            pieces[i] = new MeshBuilder(400);
+            coarse[i] = new MeshBuilder(160);
+            Color32 wood = Tint.Vary(PropPalette.PoleWood, random, 0.08f, 0.04f);
+            AddPole(pieces[i], wood, poleFeet[i], across[i], 7, 6);
+            AddPole(coarse[i], wood, poleFeet[i], across[i], 4, 3);
             float yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
             Vector3 arm = poleFeet[i] + new Vector3(0f, ArmHeight + 0.07f, 0f);
             perches.Add(new Perch(arm + across[i] * (ArmHalfWidth - 0.12f), yaw));
@@ -48,7 +59,8 @@ public static class PowerLineBuilder
             {
                 Vector3 from = Attachment(poleFeet[i], across[i], WireOffsets[w]);
                 Vector3 to = Attachment(poleFeet[i + 1], across[i + 1], WireOffsets[w]);
-                AddWire(b, from, to);
+                AddWire(pieces[i], from, to, WireSegments);
+                AddWire(coarse[i], from, to, CoarseWireSegments);
                 Vector3 dir = to - from;
                 float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg + 90f;
                 for (int k = 1; k <= 3; k++)
@@ -59,7 +71,14 @@ public static class PowerLineBuilder
             }
         }
 
-        return new PowerLineModel(b.ToMesh(name), perches.ToArray());
+        var meshes = new Mesh[poleFeet.Length];
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            meshes[i] = pieces[i].ToMesh($"{name}{i}");
+            meshes[i].SetCoarser(coarse[i].ToMesh($"{name}{i}Lod1"), CoarserBelow);
+        }
+
+        return new PowerLineModel(meshes, perches.ToArray());
     }
 
     /// <summary>A point on a wire: straight between the ends, dropped by a parabola of the sag.</summary>
@@ -69,30 +88,29 @@ public static class PowerLineBuilder
     private static Vector3 Attachment(Vector3 foot, Vector3 across, float offset) =>
         foot + across * offset + new Vector3(0f, ArmHeight + (offset == 0f ? 0.55f : 0.25f), 0f);
 
-    private static void AddPole(MeshBuilder b, ContentRandom random, Vector3 foot, Vector3 across)
+    private static void AddPole(MeshBuilder b, Color32 wood, Vector3 foot, Vector3 across, int poleSides, int insulatorSides)
     {
         int start = b.Mark;
-        Color32 wood = Tint.Vary(PropPalette.PoleWood, random, 0.08f, 0.04f);
         Vector3 top = foot + new Vector3(0f, PoleHeight, 0f);
-        Solids.Prism(b, foot - new Vector3(0f, 0.3f, 0f), top, 0.16f, 0.12f, 7, wood);
+        Solids.Prism(b, foot - new Vector3(0f, 0.3f, 0f), top, 0.16f, 0.12f, poleSides, wood);
         Vector3 arm = foot + new Vector3(0f, ArmHeight, 0f);
         Solids.Beam(b, arm - across * ArmHalfWidth, arm + across * ArmHalfWidth, 0.12f, 0.14f, Tint.Scale(wood, 1.05f));
         for (int w = 0; w < WireOffsets.Length; w++)
         {
             Vector3 seat = foot + across * WireOffsets[w] + new Vector3(0f, w == 1 ? PoleHeight : ArmHeight + 0.07f, 0f);
             Vector3 cap = Attachment(foot, across, WireOffsets[w]);
-            Solids.Prism(b, seat, cap, 0.05f, 0.035f, 6, PropPalette.Insulator);
+            Solids.Prism(b, seat, cap, 0.05f, 0.035f, insulatorSides, PropPalette.Insulator);
         }
 
         b.ShadeByHeight(start, foot.Y, foot.Y + 1.2f, 0.6f);
     }
 
-    private static void AddWire(MeshBuilder b, Vector3 from, Vector3 to)
+    private static void AddWire(MeshBuilder b, Vector3 from, Vector3 to, int segments)
     {
         Vector3 prev = from;
-        for (int s = 1; s <= WireSegments; s++)
+        for (int s = 1; s <= segments; s++)
         {
-            Vector3 next = WirePoint(from, to, s / (float)WireSegments);
+            Vector3 next = WirePoint(from, to, s / (float)segments);
             Solids.Prism(b, prev, next, 0.036f, 0.036f, 3, PropPalette.Wire, capStart: false, capEnd: false);
             prev = next;
         }

@@ -7,8 +7,8 @@ using Rookery.Platform;
 /// <summary>
 /// An oak-like tree: a leaning trunk that forks into a few limbs, each carrying a lumpy clump of
 /// leaves around one big crown. Clumps are darker underneath, as leaves shade each other. The first
-/// coarser version (see <see cref="TreeLod"/>) has unsplit blobs and thinner prisms; the second one blob over
-/// crown and clumps on a bare trunk, the limbs hidden inside it.
+/// coarser version (see <see cref="TreeLod"/>) keeps the foliage on a four-sided trunk without the limbs
+/// that hardly show under it; the second is one lump over crown and clumps on a bare trunk.
 /// </summary>
 public static class BroadleafBuilder
 {
@@ -43,7 +43,6 @@ public static class BroadleafBuilder
             clumps[i] = crown + new Vector3(MathF.Cos(a) * reach, random.Range(-0.55f, 0.1f) * crownRadii.Y, MathF.Sin(a) * reach);
             Vector3 limbEnd = Vector3.Lerp(fork, clumps[i], 0.75f);
             Solids.Prism(b, fork - new Vector3(0f, 0.3f, 0f), limbEnd, trunkRadius * 0.55f, trunkRadius * 0.22f, 5, Tint.Scale(bark, 0.92f), capStart: false);
-            Solids.Prism(first, fork - new Vector3(0f, 0.3f, 0f), limbEnd, trunkRadius * 0.55f, trunkRadius * 0.22f, 3, Tint.Scale(bark, 0.92f), capStart: false);
         }
 
         b.ShadeByHeight(trunkStart, 0f, 1.8f, 0.55f);
@@ -57,7 +56,7 @@ public static class BroadleafBuilder
         int leafStart = b.Mark;
         Color32 leaves = Tint.Vary(FloraPalette.Leaves, random, 0.1f, 0.08f);
         Solids.Blob(b, crown, crownRadii, true, 0.14f, seed + variant * 31, leaves, random, 0.09f);
-        Solids.Blob(first, crown, crownRadii, false, 0.14f, seed + variant * 31, leaves, coarseJitter, 0.09f);
+        Solids.Blob(first, crown, crownRadii, true, 0.14f, seed + variant * 31, leaves, coarseJitter, 0.09f);
         Vector3 low = crown - crownRadii, high = crown + crownRadii;
         for (int i = 0; i < limbs; i++)
         {

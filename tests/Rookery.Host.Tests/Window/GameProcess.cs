@@ -29,6 +29,25 @@ public static class GameProcess
     /// </summary>
     public static Result Run(string? display, TimeSpan timeout, params string[] args)
     {
+        Result first = RunOnce(display, timeout, args);
+        if (first.ExitCode != SegmentationFault || first.Error.Contains("First frame drawn", StringComparison.Ordinal))
+        {
+            return first;
+        }
+
+        // Now and then (seen twice in some dozens of full runs) the child dies of SIGSEGV before its first
+        // frame and before it has logged anything; the cause is not found yet (raylib or Mesa under Xvfb start-up
+        // is the suspect). One more try tells that apart from a crash of ours that happens every time, and the
+        // first crash stays on record in the output.
+        Console.Error.WriteLine($"game crashed before its first frame (exit {first.ExitCode}); trying once more: {string.Join(' ', args)}");
+        Result second = RunOnce(display, timeout, args);
+        return second with { Error = $"[an earlier try crashed before its first frame]\n{second.Error}" };
+    }
+
+    private const int SegmentationFault = 139;
+
+    private static Result RunOnce(string? display, TimeSpan timeout, string[] args)
+    {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var info = new ProcessStartInfo(host)
         {

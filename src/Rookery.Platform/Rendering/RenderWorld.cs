@@ -9,15 +9,15 @@ public sealed class RenderWorld
 {
     public const string MainCameraTag = "MainCamera";
 
-    // Grouping the draw list by mesh and then surface lets the host draw each run as one instanced call.
-    private static readonly Comparison<RenderItem> ByMeshThenMaterial = static (a, b) =>
-    {
-        int byMesh = a.Mesh.Id.CompareTo(b.Mesh.Id);
-        return byMesh != 0 ? byMesh : a.Material.Id.CompareTo(b.Material.Id);
-    };
-
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
+
+    // The renderers' indices by mesh and then surface, as of the last collect: grouping the draw list that way
+    // lets the host draw each run as one instanced call. Kept from frame to frame and only sorted again when
+    // the renderers or their meshes and surfaces change, so a steady scene costs one pass to check it.
+    private int[] order = Array.Empty<int>();
+    private long[] keys = Array.Empty<long>();
+    private int orderedCount;
 
     /// <summary>Drawn for renderers that have a mesh but no material.</summary>
     public Material FallbackMaterial { get; } = new("Fallback", Color.White);
@@ -77,9 +77,10 @@ public sealed class RenderWorld
     public int Collect(int layerMask, List<RenderItem> into)
     {
         into.Clear();
+        EnsureOrder();
         for (int i = 0; i < renderers.Count; i++)
         {
-            MeshRenderer r = renderers[i];
+            MeshRenderer r = renderers[order[i]];
             Mesh? mesh = r.Mesh;
             int layer = r.SceneObject.Layer;
             if (mesh == null || (layerMask & (1 << layer)) == 0)
@@ -90,7 +91,6 @@ public sealed class RenderWorld
             into.Add(new RenderItem(mesh, r.Material ?? FallbackMaterial, r.Transform.WorldMatrix, layer, r));
         }
 
-        into.Sort(ByMeshThenMaterial);
         return into.Count;
     }
 
@@ -105,6 +105,48 @@ public sealed class RenderWorld
         }
 
         return end - start;
+    }
+
+    private long KeyOf(MeshRenderer r) => ((long)(r.Mesh?.Id ?? int.MaxValue) << 32) | (uint)(r.Material ?? FallbackMaterial).Id;
+
+    private void EnsureOrder()
+    {
+        int n = renderers.Count;
+        if (n == orderedCount)
+        {
+            long previous = long.MinValue;
+            int i = 0;
+            for (; i < n; i++)
+            {
+                long key = KeyOf(renderers[order[i]]);
+                if (key < previous)
+                {
+                    break;
+                }
+
+                previous = key;
+            }
+
+            if (i == n)
+            {
+                return;
+            }
+        }
+
+        if (order.Length < n)
+        {
+            order = new int[Math.Max(n, order.Length * 2)];
+            keys = new long[order.Length];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            order[i] = i;
+            keys[i] = KeyOf(renderers[i]);
+        }
+
+        Array.Sort(keys, order, 0, n);
+        orderedCount = n;
     }
 
     internal void Add(MeshRenderer r)

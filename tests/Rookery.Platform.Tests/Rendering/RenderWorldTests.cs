@@ -103,6 +103,37 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void RunsStayTogetherWhenAMeshOrSurfaceChangesBetweenFrames()
+    {
+        // The grouping is kept from frame to frame; a renderer switching mesh or surface must still join its run.
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        var mat = new Material("M");
+        var other = new Material("Other");
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 12; i++)
+        {
+            renderers.Add(Renderer("R" + i, i % 2 == 0 ? Quad : Cube, mat));
+        }
+
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        var items = new List<RenderItem>();
+        host.Engine.Rendering.Collect(cam, items);
+        renderers[3].Mesh = Quad;
+        renderers[4].Material = other;
+        renderers[7].Material = other;
+
+        host.Engine.Rendering.Collect(cam, items);
+
+        var runs = new List<(Mesh, Material, int)>();
+        for (int i = 0; i < items.Count; i += RenderWorld.RunLength(items, i))
+        {
+            runs.Add((items[i].Mesh, items[i].Material, RenderWorld.RunLength(items, i)));
+        }
+
+        Assert.Equal(new[] { (Quad, mat, 6), (Quad, other, 1), (Cube, mat, 4), (Cube, other, 1) }.OrderBy(r => r.Item1.Id).ThenBy(r => r.Item2.Id), runs);
+    }
+
+    [Fact]
     public void CollectingEveryFrameAllocatesNothingOnceTheListHasGrown()
     {
         using HeadlessHost host = TestHosts.WithEmptyScene();

@@ -29,19 +29,23 @@ public static class GameProcess
     /// </summary>
     public static Result Run(string? display, TimeSpan timeout, params string[] args)
     {
-        Result first = RunOnce(display, timeout, args);
-        if (first.ExitCode != SegmentationFault || first.Error.Contains("First frame drawn", StringComparison.Ordinal))
+        Result result = RunOnce(display, timeout, args);
+        int crashes = 0;
+
+        // Now and then the child dies of SIGSEGV before its first frame and before it has logged anything:
+        // seen only in full-suite runs, when all three test projects load the machine at once, and always on
+        // the first window test; the cause is not found yet (raylib or Mesa start-up under Xvfb is the suspect).
+        // A pause and another try tell that apart from a crash of ours that happens every time; the crashes
+        // stay on record in the output.
+        while (result.ExitCode == SegmentationFault && !result.Error.Contains("First frame drawn", StringComparison.Ordinal) && crashes < 2)
         {
-            return first;
+            crashes++;
+            Console.Error.WriteLine($"game crashed before its first frame (exit {result.ExitCode}); trying again: {string.Join(' ', args)}");
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+            result = RunOnce(display, timeout, args);
         }
 
-        // Now and then (seen twice in some dozens of full runs) the child dies of SIGSEGV before its first
-        // frame and before it has logged anything; the cause is not found yet (raylib or Mesa under Xvfb start-up
-        // is the suspect). One more try tells that apart from a crash of ours that happens every time, and the
-        // first crash stays on record in the output.
-        Console.Error.WriteLine($"game crashed before its first frame (exit {first.ExitCode}); trying once more: {string.Join(' ', args)}");
-        Result second = RunOnce(display, timeout, args);
-        return second with { Error = $"[an earlier try crashed before its first frame]\n{second.Error}" };
+        return crashes == 0 ? result : result with { Error = $"[{crashes} earlier tries crashed before their first frame]\n{result.Error}" };
     }
 
     private const int SegmentationFault = 139;

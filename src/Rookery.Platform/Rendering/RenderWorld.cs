@@ -1,5 +1,7 @@
 namespace Rookery.Platform;
 
+using System.Runtime.InteropServices;
+
 /// <summary>
 /// Everything one engine can draw: the running cameras and mesh renderers, kept up to date as they start
 /// and stop running. Once a frame, after <see cref="Engine.Step"/>, the host asks for the cameras in draw
@@ -12,12 +14,9 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
 
-    // The renderers' indices by mesh and then surface, as of the last collect: grouping the draw list that way
-    // lets the host draw each run as one instanced call. Kept from frame to frame and only sorted again when
-    // the renderers or their meshes and surfaces change, so a steady scene costs one pass to check it.
-    private int[] order = Array.Empty<int>();
+    // The draw list is sorted by mesh and then surface, so the host can draw each run as one instanced call:
+    // by each item's two ids in one number, which is far cheaper than comparing the items through a delegate.
     private long[] keys = Array.Empty<long>();
-    private int orderedCount;
 
     /// <summary>Drawn for renderers that have a mesh but no material.</summary>
     public Material FallbackMaterial { get; } = new("Fallback", Color.White);
@@ -77,10 +76,14 @@ public sealed class RenderWorld
     public int Collect(int layerMask, List<RenderItem> into)
     {
         into.Clear();
-        EnsureOrder();
+        if (keys.Length < renderers.Count)
+        {
+            keys = new long[Math.Max(renderers.Count, keys.Length * 2)];
+        }
+
         for (int i = 0; i < renderers.Count; i++)
         {
-            MeshRenderer r = renderers[order[i]];
+            MeshRenderer r = renderers[i];
             Mesh? mesh = r.Mesh;
             int layer = r.SceneObject.Layer;
             if (mesh == null || (layerMask & (1 << layer)) == 0)
@@ -88,9 +91,12 @@ public sealed class RenderWorld
                 continue;
             }
 
-            into.Add(new RenderItem(mesh, r.Material ?? FallbackMaterial, r.Transform.WorldMatrix, layer, r));
+            Material material = r.Material ?? FallbackMaterial;
+            keys[into.Count] = ((long)mesh.Id << 32) | (uint)material.Id;
+            into.Add(new RenderItem(mesh, material, r.Transform.WorldMatrix, layer, r));
         }
 
+        keys.AsSpan(0, into.Count).Sort(CollectionsMarshal.AsSpan(into));
         return into.Count;
     }
 
@@ -105,48 +111,6 @@ public sealed class RenderWorld
         }
 
         return end - start;
-    }
-
-    private long KeyOf(MeshRenderer r) => ((long)(r.Mesh?.Id ?? int.MaxValue) << 32) | (uint)(r.Material ?? FallbackMaterial).Id;
-
-    private void EnsureOrder()
-    {
-        int n = renderers.Count;
-        if (n == orderedCount)
-        {
-            long previous = long.MinValue;
-            int i = 0;
-            for (; i < n; i++)
-            {
-                long key = KeyOf(renderers[order[i]]);
-                if (key < previous)
-                {
-                    break;
-                }
-
-                previous = key;
-            }
-
-            if (i == n)
-            {
-                return;
-            }
-        }
-
-        if (order.Length < n)
-        {
-            order = new int[Math.Max(n, order.Length * 2)];
-            keys = new long[order.Length];
-        }
-
-        for (int i = 0; i < n; i++)
-        {
-            order[i] = i;
-            keys[i] = KeyOf(renderers[i]);
-        }
-
-        Array.Sort(keys, order, 0, n);
-        orderedCount = n;
     }
 
     internal void Add(MeshRenderer r)

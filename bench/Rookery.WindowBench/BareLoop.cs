@@ -8,7 +8,7 @@ using Rl = Raylib_cs;
 /// <summary>
 /// The yardstick: a plain raylib program that draws the same picture as the game's presenter — the same
 /// meshes with the same lit, fogged shader builds (one instanced draw where the presenter makes one, opaque
-/// surfaces and sky unblended), the same
+/// surfaces and sky unblended, the driver flushed as often), the same
 /// sky pass after the opaque world, every camera with its own clear and matrices, the same interface
 /// rectangles and text from the same font atlases — but with everything that does not change worked out
 /// once before timing (see <see cref="BareScene"/>). What remains per frame is raylib calls, so the
@@ -23,6 +23,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly BareScene scene;
+    private readonly GpuFlush flush = new();
     private readonly int width;
     private readonly int height;
 
@@ -203,6 +204,7 @@ internal sealed unsafe class BareLoop : IDisposable
                 Rl.Raylib.DrawMesh(d.Parts[p], material, d.Transforms[0]);
             }
 
+            flush.Drew(d.Vertices);
             return;
         }
 
@@ -226,6 +228,8 @@ internal sealed unsafe class BareLoop : IDisposable
                 }
             }
         }
+
+        flush.Drew((long)d.Vertices * d.Transforms.Length);
     }
 
     private static void Ortho(int w, int h)

@@ -17,6 +17,7 @@ internal sealed unsafe class MeshDrawer
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly WorldShaderSet shaders;
+    private readonly GpuFlush flush = new();
     private readonly Rl.Texture2D white;
     private int[] visible = new int[256];
     private GpuMesh[] gpu = new GpuMesh[256];
@@ -169,6 +170,7 @@ internal sealed unsafe class MeshDrawer
         }
 
         stats.Vertices += mesh.VertexCount;
+        flush.Drew(mesh.VertexCount);
     }
 
     private void DrawInstanced(List<RenderItem> items, int start, int end, ref DrawStats stats)
@@ -201,6 +203,7 @@ internal sealed unsafe class MeshDrawer
         }
 
         stats.Vertices += (long)mesh.VertexCount * count;
+        flush.Drew((long)mesh.VertexCount * count);
     }
 
     // raylib leaves the per-instance attributes switched on in the mesh's vertex array, pointing at a buffer

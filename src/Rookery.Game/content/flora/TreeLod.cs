@@ -12,7 +12,7 @@ using Rookery.Platform;
 public static class TreeLod
 {
     public const float FirstBelow = 0.25f;
-    public const float SecondBelow = 0.1f;
+    public const float SecondBelow = 0.14f;
 
     /// <summary>Chains full → first → second and returns the full mesh.</summary>
     public static Mesh Chain(Mesh full, Mesh first, Mesh second)

@@ -1,7 +1,5 @@
 namespace Rookery.Platform;
 
-using System.Runtime.InteropServices;
-
 /// <summary>
 /// Everything one engine can draw: the running cameras and mesh renderers, kept up to date as they start
 /// and stop running. Once a frame, after <see cref="Engine.Step"/>, the host asks for the cameras in draw
@@ -14,9 +12,14 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
 
-    // The draw list is sorted by mesh and then surface, so the host can draw each run as one instanced call:
-    // by each item's two ids in one number, which is far cheaper than comparing the items through a delegate.
+    // The draw list is sorted by mesh and then surface, so the host can draw each run as one instanced call.
+    // Items are gathered in the renderers' own order (kind to the memory cache); then each one's two ids, in one
+    // number, are sorted together with its place, and the list is filled in that order. Moving the large items
+    // themselves about in the sort (or comparing them through a delegate) costs several times as much, most of
+    // all in a forest of one tree where nearly every item is equal.
+    private RenderItem[] gathered = Array.Empty<RenderItem>();
     private long[] keys = Array.Empty<long>();
+    private int[] places = Array.Empty<int>();
 
     /// <summary>Drawn for renderers that have a mesh but no material.</summary>
     public Material FallbackMaterial { get; } = new("Fallback", Color.White);
@@ -78,9 +81,13 @@ public sealed class RenderWorld
         into.Clear();
         if (keys.Length < renderers.Count)
         {
-            keys = new long[Math.Max(renderers.Count, keys.Length * 2)];
+            int size = Math.Max(renderers.Count, keys.Length * 2);
+            gathered = new RenderItem[size];
+            keys = new long[size];
+            places = new int[size];
         }
 
+        int count = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -92,11 +99,19 @@ public sealed class RenderWorld
             }
 
             Material material = r.Material ?? FallbackMaterial;
-            keys[into.Count] = ((long)mesh.Id << 32) | (uint)material.Id;
-            into.Add(new RenderItem(mesh, material, r.Transform.WorldMatrix, layer, r));
+            keys[count] = ((long)mesh.Id << 32) | (uint)material.Id;
+            places[count] = count;
+            gathered[count++] = new RenderItem(mesh, material, r.Transform.WorldMatrix, layer, r);
         }
 
-        keys.AsSpan(0, into.Count).Sort(CollectionsMarshal.AsSpan(into));
+        Array.Sort(keys, places, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            into.Add(gathered[places[i]]);
+        }
+
+        // The items hold references: a scene that has gone must not linger in the scratch copy.
+        Array.Clear(gathered, 0, count);
         return into.Count;
     }
 

@@ -51,8 +51,32 @@ internal sealed class Bench
         }
     }
 
+    /// <summary>
+    /// The game's presenter on <paramref name="baseline"/> and then on <paramref name="scene"/>, round after round,
+    /// each round's ratio taken between neighbours in time; prints every round and the median ratio.
+    /// </summary>
+    public void Budget(string baseline, string scene)
+    {
+        int count = Math.Max(rounds, 5);
+        var ratios = new double[count];
+        for (int r = 0; r < count; r++)
+        {
+            engine.Scenes.Load(baseline);
+            engine.Step(1f / 60f);
+            double a = Time($"budget round {r + 1}: {baseline}", null);
+            engine.Scenes.Load(scene);
+            engine.Step(1f / 60f);
+            double b = Time($"budget round {r + 1}: {scene}", null);
+            ratios[r] = b / a;
+        }
+
+        Array.Sort(ratios);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"budget: {scene} over {baseline}, median of {count} rounds {ratios[count / 2]:0.00} (from {ratios[0]:0.00} to {ratios[^1]:0.00})"));
+    }
+
     /// <summary>The presenter alone; returns the median frame time in milliseconds.</summary>
-    public double Time(string what, string picture)
+    public double Time(string what, string? picture)
     {
         // A second of warm-up: scene switch, first uploads, JIT.
         for (int i = 0; i < 60; i++)
@@ -78,7 +102,7 @@ internal sealed class Bench
         double median = Report($"{what}, game presenter", times, presenter.LastFrameStats);
         Array.Sort(steps);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which Engine.Step: median {steps[frames / 2]:0.00} ms"));
-        if (shots != null)
+        if (shots != null && picture != null)
         {
             presenter.SaveScreenshot(Path.Combine(shots, picture + ".png"));
         }

@@ -11,8 +11,11 @@ using System.Runtime.InteropServices;
 /// </summary>
 internal sealed unsafe class GpuFlush
 {
-    /// <summary>Vertices worth handing over at a time: enough that each hand-over pays for itself, small enough to overlap.</summary>
-    public const int VerticesPerFlush = 16_000;
+    /// <summary>
+    /// Vertices worth handing over at a time: enough that each hand-over pays for itself, small enough to overlap
+    /// (a full level from the stand drew about 0.6 ms faster a frame at 8,000 than at 16,000; 2,000 was slower again).
+    /// </summary>
+    public const int VerticesPerFlush = 8_000;
 
     private static readonly delegate* unmanaged<void> Flush = Find();
 

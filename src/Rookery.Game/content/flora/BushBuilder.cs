@@ -11,7 +11,7 @@ using Rookery.Platform;
 public static class BushBuilder
 {
     /// <summary>Below this share of the view's height the single lump stands in for the bush.</summary>
-    public const float CoarserBelow = 0.04f;
+    public const float CoarserBelow = 0.08f;
 
     /// <summary>Below this it is not drawn: about two pixels across on a 720-pixel screen.</summary>
     public const float HiddenBelow = 0.005f;

@@ -11,7 +11,7 @@ using Rookery.Platform;
 public static class RockBuilder
 {
     /// <summary>Below this share of the view's height the unsplit lump stands in for the rock.</summary>
-    public const float CoarserBelow = 0.05f;
+    public const float CoarserBelow = 0.1f;
 
     /// <summary>Below this it is not drawn: about two pixels across on a 720-pixel screen.</summary>
     public const float HiddenBelow = 0.005f;

@@ -13,11 +13,14 @@ using Rookery.Platform;
 /// </summary>
 public sealed class CrowMeshes
 {
-    /// <summary>Below this share of the view's height a part gives way to its coarse version (about 14 pixels for the body).</summary>
-    public const float CoarserBelow = 0.04f;
+    /// <summary>Below this share of the view's height a part gives way to its coarse version (about 7 pixels for the body).</summary>
+    public const float CoarserBelow = 0.02f;
 
-    /// <summary>Below this share legs and beak are left out: they are then two or three pixels long.</summary>
-    public const float SmallPartsHiddenBelow = 0.02f;
+    /// <summary>Below this share legs and beak are left out: they are then a pixel or two long.</summary>
+    public const float SmallPartsHiddenBelow = 0.01f;
+
+    /// <summary>Below this share of their own size tail and wing tips go too: they are then about three pixels long, a smudge on the body's blot.</summary>
+    public const float OutlinePartsHiddenBelow = 0.004f;
 
     public static readonly Color32 Feather = Tint.Hex(0x131419);
     public static readonly Color32 SheenBlue = Tint.Hex(0x262C40);
@@ -75,6 +78,9 @@ public sealed class CrowMeshes
         meshes.WingTipL.SetCoarser(CoarseTip(b, coarse, left: true), CoarserBelow);
         meshes.WingTipR.SetCoarser(CoarseTip(b, coarse, left: false), CoarserBelow);
         meshes.Beak.HiddenBelow = SmallPartsHiddenBelow;
+        meshes.Tail.Coarser!.HiddenBelow = OutlinePartsHiddenBelow;
+        meshes.WingTipL.Coarser!.HiddenBelow = OutlinePartsHiddenBelow;
+        meshes.WingTipR.Coarser!.HiddenBelow = OutlinePartsHiddenBelow;
         meshes.Legs.HiddenBelow = SmallPartsHiddenBelow;
         return meshes;
     }

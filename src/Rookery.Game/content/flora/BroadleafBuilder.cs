@@ -8,7 +8,8 @@ using Rookery.Platform;
 /// An oak-like tree: a leaning trunk that forks into a few limbs, each carrying a lumpy clump of
 /// leaves around one big crown. Clumps are darker underneath, as leaves shade each other. The first
 /// coarser version (see <see cref="TreeLod"/>) keeps the foliage on a four-sided trunk without the limbs
-/// that hardly show under it; the second is one lump over crown and clumps on a bare trunk.
+/// that hardly show under it; the second is one lump over crown and clumps on a bare trunk, and the third the
+/// same lump in ten faces on a spike of trunk.
 /// </summary>
 public static class BroadleafBuilder
 {
@@ -18,6 +19,7 @@ public static class BroadleafBuilder
         var b = new MeshBuilder(1024);
         var first = new MeshBuilder(512);
         var second = new MeshBuilder(128);
+        var third = new MeshBuilder(64);
         var coarseJitter = new ContentRandom(seed, "broadleaf-coarse", variant);
         float height = random.Range(8f, 11.5f);
         float trunkRadius = random.Range(0.26f, 0.36f);
@@ -70,12 +72,15 @@ public static class BroadleafBuilder
 
         // The far-off crown: one lump reaching as far as the crown and its clumps do.
         Solids.Blob(second, (low + high) * 0.5f, (high - low) * 0.5f, false, 0.14f, seed + variant * 31, leaves, coarseJitter, 0.09f);
+        Solids.Prism(third, foot, fork + (crown - fork) * 0.5f, trunkRadius * 1.4f, 0f, 3, Tint.Scale(bark, 0.8f), capStart: false);
+        Solids.Lump(third, (low + high) * 0.5f, (high - low) * 0.5f, phase, Tint.Scale(leaves, 0.95f), coarseJitter, 0.09f);
         b.ShadeByHeight(leafStart, crown.Y - crownRadii.Y, crown.Y + crownRadii.Y * 0.6f, 0.62f);
         first.ShadeByHeight(firstLeaves, crown.Y - crownRadii.Y, crown.Y + crownRadii.Y * 0.6f, 0.62f);
         second.ShadeByHeight(secondLeaves, crown.Y - crownRadii.Y, crown.Y + crownRadii.Y * 0.6f, 0.62f);
         float top = crown.Y + crownRadii.Y;
         second.FlattenFaces(0);
-        Mesh mesh = TreeLod.Chain(b.ToMesh($"Broadleaf{variant}"), first.ToMesh($"Broadleaf{variant}Lod1"), second.ToMesh($"Broadleaf{variant}Lod2"));
+        third.FlattenFaces(0);
+        Mesh mesh = TreeLod.Chain(b.ToMesh($"Broadleaf{variant}"), first.ToMesh($"Broadleaf{variant}Lod1"), second.ToMesh($"Broadleaf{variant}Lod2"), third.ToMesh($"Broadleaf{variant}Lod3"));
         return new TreeModel(TreeKind.Broadleaf, variant, mesh, top, trunkRadius, crownRadii.X * 1.3f, Array.Empty<Perch>());
     }
 }

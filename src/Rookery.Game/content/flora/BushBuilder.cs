@@ -6,12 +6,15 @@ using Rookery.Platform;
 
 /// <summary>
 /// A low shrub: a few leafy lumps huddled together, darkest where they meet the ground. Further off it is
-/// one lump over them all, and a couple of pixels across it is left out.
+/// one lump over them all, then a plainer lump of ten faces, and a couple of pixels across it is left out.
 /// </summary>
 public static class BushBuilder
 {
     /// <summary>Below this share of the view's height the single lump stands in for the bush.</summary>
     public const float CoarserBelow = 0.08f;
+
+    /// <summary>Below this (about 20 pixels across) a ten-faced lump stands in for the single one.</summary>
+    public const float LumpBelow = 0.03f;
 
     /// <summary>Below this it is not drawn: about two pixels across on a 720-pixel screen.</summary>
     public const float HiddenBelow = 0.005f;
@@ -41,8 +44,14 @@ public static class BushBuilder
         Solids.Blob(coarse, (low + high) * 0.5f, (high - low) * 0.5f, false, 0.22f, seed + variant * 17, leaves, new ContentRandom(seed, "bush-coarse", variant), 0.1f);
         coarse.ShadeByHeight(0, 0f, size * 1.1f, 0.55f);
         coarse.FlattenFaces(0);
+        var lump = new MeshBuilder(32);
+        Solids.Lump(lump, (low + high) * 0.5f, (high - low) * 0.5f, variant * 0.9f, leaves, new ContentRandom(seed, "bush-lump", variant), 0.1f);
+        lump.ShadeByHeight(0, 0f, size * 1.1f, 0.55f);
+        lump.FlattenFaces(0);
+        Mesh farthest = lump.ToMesh($"Bush{variant}Lod2");
+        farthest.HiddenBelow = HiddenBelow;
         Mesh far = coarse.ToMesh($"Bush{variant}Lod1");
-        far.HiddenBelow = HiddenBelow;
+        far.SetCoarser(farthest, LumpBelow);
         Mesh mesh = b.ToMesh($"Bush{variant}");
         mesh.SetCoarser(far, CoarserBelow);
         return mesh;

@@ -7,7 +7,8 @@ using Rookery.Platform;
 /// <summary>
 /// A spruce: a short bare trunk under stacked, drooping tiers of needles. Each tier's rim points are
 /// pushed in and out and down a little so the outline is ragged like a real spruce, not a stack of cones.
-/// The coarser versions (see <see cref="TreeLod"/>) use every other rim point of the same tiers.
+/// The coarser versions (see <see cref="TreeLod"/>) use every other rim point of the same tiers; the last is
+/// three four-sided spikes over a three-sided stub of trunk, which is all a spruce 50 pixels tall shows.
 /// </summary>
 public static class ConiferBuilder
 {
@@ -19,6 +20,7 @@ public static class ConiferBuilder
         var b = new MeshBuilder(512);
         var first = new MeshBuilder(256);
         var second = new MeshBuilder(128);
+        var third = new MeshBuilder(64);
         var coarseJitter = new ContentRandom(seed, "conifer-coarse", variant);
         float height = random.Range(10f, 14f);
         float trunkRadius = random.Range(0.22f, 0.3f);
@@ -32,11 +34,13 @@ public static class ConiferBuilder
         Solids.Prism(b, foot, trunkTop, trunkRadius, trunkRadius * 0.4f, 6, bark, Tint.Scale(bark, 0.8f), capStart: false, capEnd: false);
         Solids.Prism(first, foot, trunkTop, trunkRadius, trunkRadius * 0.4f, 4, bark, Tint.Scale(bark, 0.8f), capStart: false, capEnd: false);
         Solids.Prism(second, foot, trunkTop, trunkRadius, trunkRadius * 0.4f, 3, bark, Tint.Scale(bark, 0.8f), capStart: false, capEnd: false);
+        Solids.Prism(third, foot, new Vector3(0f, bareTrunk * 1.5f, 0f), trunkRadius * 1.4f, 0f, 3, Tint.Scale(bark, 0.8f), capStart: false);
         b.ShadeByHeight(trunkStart, 0f, 1.6f, 0.55f);
         first.ShadeByHeight(0, 0f, 1.6f, 0.55f);
         second.ShadeByHeight(0, 0f, 1.6f, 0.55f);
 
         int tiers = random.Range(4, 6);
+        var tierShapes = new (float BaseY, float TopY, float Radius, Color32 Under, Color32 Tip)[tiers];
         Color32 needles = Tint.Vary(FloraPalette.Needles, random, 0.1f, 0.06f);
         for (int t = 0; t < tiers; t++)
         {
@@ -47,6 +51,15 @@ public static class ConiferBuilder
             Color32 under = Tint.Mix(FloraPalette.NeedlesDark, needles, f * 0.5f);
             Color32 tip = Tint.Mix(needles, FloraPalette.NeedlesLight, 0.3f + 0.5f * f);
             Tier(b, first, second, random, baseY, topY, radius, under, tip);
+            tierShapes[t] = (baseY, topY, radius, under, tip);
+        }
+
+        // The third stand-in: the same height and spread in three tiers, each a four-sided spike.
+        for (int t = 0; t < 3; t++)
+        {
+            (float baseY, _, float radius, Color32 under, Color32 tip) = tierShapes[t * (tiers - 1) / 2];
+            float topY = t == 2 ? height : tierShapes[(t + 1) * (tiers - 1) / 2].BaseY + (height - bareTrunk) * 0.2f;
+            Solids.Prism(third, new Vector3(0f, baseY, 0f), new Vector3(0f, topY, 0f), radius * 1.1f, 0f, 4, under, tip, capStart: false, phase: t * 0.6f);
         }
 
         b.JitterFaces(trunkStart, random, 0.05f);
@@ -55,7 +68,8 @@ public static class ConiferBuilder
         // Crows like the very top of a spruce: a lookout with a clear view.
         var top = new[] { new Perch(new Vector3(0f, height - 0.15f, 0f), random.Range(0f, 360f)) };
         second.FlattenFaces(0);
-        Mesh mesh = TreeLod.Chain(b.ToMesh($"Conifer{variant}"), first.ToMesh($"Conifer{variant}Lod1"), second.ToMesh($"Conifer{variant}Lod2"));
+        third.FlattenFaces(0);
+        Mesh mesh = TreeLod.Chain(b.ToMesh($"Conifer{variant}"), first.ToMesh($"Conifer{variant}Lod1"), second.ToMesh($"Conifer{variant}Lod2"), third.ToMesh($"Conifer{variant}Lod3"));
         return new TreeModel(TreeKind.Conifer, variant, mesh, height, trunkRadius, width, top);
     }
 

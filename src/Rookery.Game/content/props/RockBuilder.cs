@@ -6,12 +6,15 @@ using Rookery.Platform;
 
 /// <summary>
 /// A boulder: a squat faceted lump sunk into the ground, with moss on the faces that look up. Further off
-/// the lump is not split, and a couple of pixels across it is left out.
+/// the lump is not split, then it is a plainer lump of ten faces, and a couple of pixels across it is left out.
 /// </summary>
 public static class RockBuilder
 {
     /// <summary>Below this share of the view's height the unsplit lump stands in for the rock.</summary>
     public const float CoarserBelow = 0.1f;
+
+    /// <summary>Below this (about 20 pixels across) a ten-faced lump stands in for the unsplit one.</summary>
+    public const float LumpBelow = 0.03f;
 
     /// <summary>Below this it is not drawn: about two pixels across on a 720-pixel screen.</summary>
     public const float HiddenBelow = 0.005f;
@@ -31,8 +34,15 @@ public static class RockBuilder
         Solids.Blob(coarse, new Vector3(0f, radii.Y * 0.55f, 0f), radii * 1.1f, false, 0.2f, seed + variant * 13, stone, coarseRandom, 0.08f);
         Finish(coarse, coarseRandom, radii);
         coarse.FlattenFaces(0);
+        var lump = new MeshBuilder(32);
+        var lumpRandom = new ContentRandom(seed, "rock-lump", variant);
+        Solids.Lump(lump, new Vector3(0f, radii.Y * 0.55f, 0f), radii, variant * 1.3f, stone, lumpRandom, 0.08f);
+        Finish(lump, lumpRandom, radii);
+        lump.FlattenFaces(0);
+        Mesh farthest = lump.ToMesh($"Rock{variant}Lod2");
+        farthest.HiddenBelow = HiddenBelow;
         Mesh far = coarse.ToMesh($"Rock{variant}Lod1");
-        far.HiddenBelow = HiddenBelow;
+        far.SetCoarser(farthest, LumpBelow);
         Mesh mesh = b.ToMesh($"Rock{variant}");
         mesh.SetCoarser(far, CoarserBelow);
         return mesh;

@@ -9,12 +9,15 @@ using Rookery.Platform;
 /// Wooden poles with a crossarm and three insulators, strung with wires that sag between them.
 /// Wires are a touch thicker than life so they still show as lines across the scope at range. Each pole
 /// and the wires from it to the next are one piece, so a far span can be drawn from its coarser version:
-/// fewer sides, and wires of fewer, longer segments.
+/// fewer sides, and wires of fewer, longer segments; the farthest also leaves out the insulators.
 /// </summary>
 public static class PowerLineBuilder
 {
     /// <summary>Below this share of the view's height a piece gives way to its coarser version.</summary>
     public const float CoarserBelow = 0.5f;
+
+    /// <summary>Below this a piece gives way to its coarsest: three-sided pole and arm, no insulators, wires of two segments.</summary>
+    public const float CoarsestBelow = 0.3f;
 
     public const float PoleHeight = 9f;
     public const float ArmHeight = 8.4f;
@@ -22,6 +25,7 @@ public static class PowerLineBuilder
     public const float Sag = 0.7f;
     private const int WireSegments = 10;
     private const int CoarseWireSegments = 4;
+    private const int CoarsestWireSegments = 2;
     private static readonly float[] WireOffsets = { -0.9f, 0f, 0.9f };
 
     public static PowerLineModel Build(int seed, ReadOnlySpan<Vector3> poleFeet, string name)
@@ -34,6 +38,7 @@ public static class PowerLineBuilder
         var random = new ContentRandom(seed, "powerline");
         var pieces = new MeshBuilder[poleFeet.Length];
         var coarse = new MeshBuilder[poleFeet.Length];
+        var coarsest = new MeshBuilder[poleFeet.Length];
         var perches = new List<Perch>();
         Span<Vector3> across = stackalloc Vector3[poleFeet.Length];
         for (int i = 0; i < poleFeet.Length; i++)
@@ -44,9 +49,11 @@ public static class PowerLineBuilder
             across[i] = new Vector3(along.Z, 0f, -along.X);
             pieces[i] = new MeshBuilder(400);
             coarse[i] = new MeshBuilder(160);
+            coarsest[i] = new MeshBuilder(64);
             Color32 wood = Tint.Vary(PropPalette.PoleWood, random, 0.08f, 0.04f);
             AddPole(pieces[i], wood, poleFeet[i], across[i], 7, 6);
             AddPole(coarse[i], wood, poleFeet[i], across[i], 4, 3);
+            AddPole(coarsest[i], wood, poleFeet[i], across[i], 3, 0);
             float yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
             Vector3 arm = poleFeet[i] + new Vector3(0f, ArmHeight + 0.07f, 0f);
             perches.Add(new Perch(arm + across[i] * (ArmHalfWidth - 0.12f), yaw));
@@ -61,6 +68,7 @@ public static class PowerLineBuilder
                 Vector3 to = Attachment(poleFeet[i + 1], across[i + 1], WireOffsets[w]);
                 AddWire(pieces[i], from, to, WireSegments);
                 AddWire(coarse[i], from, to, CoarseWireSegments);
+                AddWire(coarsest[i], from, to, CoarsestWireSegments);
                 Vector3 dir = to - from;
                 float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg + 90f;
                 for (int k = 1; k <= 3; k++)
@@ -75,7 +83,9 @@ public static class PowerLineBuilder
         for (int i = 0; i < meshes.Length; i++)
         {
             meshes[i] = pieces[i].ToMesh($"{name}{i}");
-            meshes[i].SetCoarser(coarse[i].ToMesh($"{name}{i}Lod1"), CoarserBelow);
+            Mesh far = coarse[i].ToMesh($"{name}{i}Lod1");
+            far.SetCoarser(coarsest[i].ToMesh($"{name}{i}Lod2"), CoarsestBelow);
+            meshes[i].SetCoarser(far, CoarserBelow);
         }
 
         return new PowerLineModel(meshes, perches.ToArray());
@@ -95,7 +105,7 @@ public static class PowerLineBuilder
         Solids.Prism(b, foot - new Vector3(0f, 0.3f, 0f), top, 0.16f, 0.12f, poleSides, wood);
         Vector3 arm = foot + new Vector3(0f, ArmHeight, 0f);
         Solids.Beam(b, arm - across * ArmHalfWidth, arm + across * ArmHalfWidth, 0.12f, 0.14f, Tint.Scale(wood, 1.05f));
-        for (int w = 0; w < WireOffsets.Length; w++)
+        for (int w = 0; w < WireOffsets.Length && insulatorSides > 0; w++)
         {
             Vector3 seat = foot + across * WireOffsets[w] + new Vector3(0f, w == 1 ? PoleHeight : ArmHeight + 0.07f, 0f);
             Vector3 cap = Attachment(foot, across, WireOffsets[w]);

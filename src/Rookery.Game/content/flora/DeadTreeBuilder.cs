@@ -7,7 +7,8 @@ using Rookery.Platform;
 /// <summary>
 /// A bleached snag: a crooked trunk with bare limbs that first run out almost level — where the crows
 /// sit — and then turn upwards, with a twig forking off each. The level stretch of every limb is a perch.
-/// Its coarser versions (see <see cref="TreeLod"/>) have fewer sides, and the last drops the twigs.
+/// Its coarser versions (see <see cref="TreeLod"/>) have fewer sides, the second drops the twigs, and the third
+/// is spikes only: one for the trunk and two for each limb, its level stretch and its upturn.
 /// </summary>
 public static class DeadTreeBuilder
 {
@@ -17,6 +18,7 @@ public static class DeadTreeBuilder
         var b = new MeshBuilder(1024);
         var first = new MeshBuilder(512);
         var second = new MeshBuilder(256);
+        var third = new MeshBuilder(128);
         var coarseJitter = new ContentRandom(seed, "dead-coarse", variant);
         float height = random.Range(7.5f, 10f);
         float trunkRadius = random.Range(0.28f, 0.36f);
@@ -43,6 +45,9 @@ public static class DeadTreeBuilder
             Solids.Prism(second, spine[i], spine[i + 1], radius[i], radius[i + 1], 3, from, to, capStart: false, capEnd: i == 2);
         }
 
+        // The third stand-in's trunk: one three-sided spike, foot to top.
+        Solids.Prism(third, spine[0], spine[3], radius[0], 0f, 3, Tint.Mix(dark, wood, 0.5f), Tint.Mix(dark, wood, 1f), capStart: false);
+
         int limbs = random.Range(5, 8);
         var perches = new Perch[limbs];
         float phase = random.Range(0f, 360f);
@@ -63,6 +68,8 @@ public static class DeadTreeBuilder
             Solids.Prism(b, bend, tip, bendRadius, 0.02f, 5, wood, Tint.Scale(wood, 1.08f), capStart: false);
             Solids.Prism(first, bend, tip, bendRadius, 0.02f, 3, wood, Tint.Scale(wood, 1.08f), capStart: false);
             Solids.Prism(second, bend, tip, bendRadius, 0f, 3, wood, Tint.Scale(wood, 1.08f), capStart: false);
+            Solids.Prism(third, root, bend, rootRadius, 0f, 3, wood, capStart: false);
+            Solids.Prism(third, bend, tip, bendRadius, 0f, 3, wood, Tint.Scale(wood, 1.08f), capStart: false);
             Vector3 twigFrom = Vector3.Lerp(bend, tip, 0.4f);
             Vector3 twig = twigFrom + Direction(yaw + (random.Chance(0.5f) ? 50f : -50f), random.Range(35f, 65f)) * length * 0.45f;
             Solids.Prism(b, twigFrom, twig, bendRadius * 0.55f, 0.015f, 4, wood, capStart: false);
@@ -81,7 +88,10 @@ public static class DeadTreeBuilder
         second.ShadeByHeight(0, 0f, 1.5f, 0.6f);
         second.JitterFaces(0, coarseJitter, 0.07f);
         second.FlattenFaces(0);
-        Mesh mesh = TreeLod.Chain(b.ToMesh($"DeadTree{variant}"), first.ToMesh($"DeadTree{variant}Lod1"), second.ToMesh($"DeadTree{variant}Lod2"));
+        third.ShadeByHeight(0, 0f, 1.5f, 0.6f);
+        third.FlattenFaces(0);
+        Mesh mesh = TreeLod.Chain(
+            b.ToMesh($"DeadTree{variant}"), first.ToMesh($"DeadTree{variant}Lod1"), second.ToMesh($"DeadTree{variant}Lod2"), third.ToMesh($"DeadTree{variant}Lod3"));
         return new TreeModel(TreeKind.Dead, variant, mesh, height, trunkRadius, 3f, perches);
     }
 

@@ -15,8 +15,8 @@ public static class TreeLod
     public const float FirstBelow = 0.45f;
     public const float SecondBelow = 0.25f;
 
-    /// <summary>Below this (a tree about 50 pixels tall) a third stand-in of a dozen faces or so keeps only the outline.</summary>
-    public const float ThirdBelow = 0.07f;
+    /// <summary>Below this (a tree about 70 pixels tall) a third stand-in of a dozen faces or so keeps only the outline.</summary>
+    public const float ThirdBelow = 0.1f;
 
     /// <summary>Chains full → first → second (→ third) and returns the full mesh.</summary>
     public static Mesh Chain(Mesh full, Mesh first, Mesh second, Mesh? third = null)

@@ -62,6 +62,10 @@ public static class HuntingStandBuilder
         AddRailing(b, random);
         AddLadder(b, random);
         b.ShadeByHeight(0, 0f, 0.8f, 0.6f);
+
+        // One colour a face, the legs' darker feet averaged in: the stand is in view the whole level, and flat
+        // faces let the window share their corners (a third of the vertices to shade).
+        b.FlattenFaces(0);
         return new HuntingStandModel(b.ToMesh("HuntingStand"), DeckHeight, DeckHalf, RailHeight);
     }
 

@@ -83,6 +83,10 @@ public static class PowerLineBuilder
         for (int i = 0; i < meshes.Length; i++)
         {
             meshes[i] = pieces[i].ToMesh($"{name}{i}");
+
+            // Seen from further off, one colour a face (the pole's darker foot averaged in) lets the window share corners.
+            coarse[i].FlattenFaces(0);
+            coarsest[i].FlattenFaces(0);
             Mesh far = coarse[i].ToMesh($"{name}{i}Lod1");
             far.SetCoarser(coarsest[i].ToMesh($"{name}{i}Lod2"), CoarsestBelow);
             meshes[i].SetCoarser(far, CoarserBelow);

@@ -78,10 +78,11 @@ public static class TerrainMeshes
             }
         }
 
+        // One colour a face, as the hills' flat lighting already has it; it also lets the window share corners,
+        // which for the chunks round the stand is two thirds of their vertices.
+        b.FlattenFaces(0);
         if (step > 1)
         {
-            // Far off a facet shows one colour anyway; one colour per face also lets the window share corners.
-            b.FlattenFaces(0);
             TerrainSkirt.Add(b, h, colors, c0, r0, size, step);
         }
 

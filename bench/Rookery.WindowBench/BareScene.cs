@@ -7,7 +7,7 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// What the bare loop draws, read once from the engine as it stands: per camera the meshes inside its view in the
-/// version their size calls for (grouped the way the presenter groups them), its clear, matrices and sky; then the widgets' rectangles and
+/// version their size calls for (grouped and merged the way the presenter groups and merges them), its clear, matrices and sky; then the widgets' rectangles and
 /// text lines laid out in place. Meshes (faceted where the presenter makes them so), textures and fonts get their
 /// own copies on the card.
 /// </summary>
@@ -16,6 +16,8 @@ internal sealed class BareScene : IDisposable
     private const int InstanceThreshold = 3;
 
     private readonly Dictionary<Mesh, (Rl.Mesh[] Parts, bool Faceted, int Vertices)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, (Mesh Mesh, bool Faceted)> sharedVersions = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rl.Mesh[]> mergedUploads = new();
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new(FontSet.DefaultFolder);
     private readonly Rl.Texture2D white = new() { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
@@ -57,6 +59,11 @@ internal sealed class BareScene : IDisposable
     public void Dispose()
     {
         foreach ((Rl.Mesh[] parts, _, _) in uploaded.Values)
+        {
+            MeshUpload.Unload(parts);
+        }
+
+        foreach (Rl.Mesh[] parts in mergedUploads)
         {
             MeshUpload.Unload(parts);
         }
@@ -114,8 +121,10 @@ internal sealed class BareScene : IDisposable
             }
         }
 
-        // Copies of one mesh (in one version) with one surface sit together, as the presenter groups them.
+        // Copies of one mesh (in one version) with one surface sit together, as the presenter groups them; small
+        // meshes are merged per surface as the presenter merges them, but once, here, rather than every frame.
         opaque.Sort((a, b) => a.Drawn.Id != b.Drawn.Id ? a.Drawn.Id.CompareTo(b.Drawn.Id) : a.Item.Material.Id.CompareTo(b.Item.Material.Id));
+        var merges = new List<(Material Surface, bool Faceted, List<(Mesh Shared, Matrix4x4 World)> Copies)>();
         for (int start = 0; start < opaque.Count;)
         {
             int end = start + 1;
@@ -124,7 +133,23 @@ internal sealed class BareScene : IDisposable
                 end++;
             }
 
-            if (end - start >= InstanceThreshold)
+            Material surface = opaque[start].Item.Material;
+            (Mesh shared, bool faceted) = Shared(opaque[start].Drawn);
+            if (MeshBatch.Fits(shared.Vertices.Length, Upload(opaque[start].Drawn).Parts.Length, surface.MainTexture != null))
+            {
+                int m = merges.FindIndex(g => g.Surface == surface && g.Faceted == faceted);
+                if (m < 0)
+                {
+                    merges.Add((surface, faceted, new List<(Mesh, Matrix4x4)>()));
+                    m = merges.Count - 1;
+                }
+
+                for (int i = start; i < end; i++)
+                {
+                    merges[m].Copies.Add((shared, opaque[i].Item.World));
+                }
+            }
+            else if (end - start >= InstanceThreshold)
             {
                 pass.Opaque.Add(Draw(opaque, start, end));
             }
@@ -139,6 +164,11 @@ internal sealed class BareScene : IDisposable
             start = end;
         }
 
+        foreach ((Material surface, bool faceted, List<(Mesh Shared, Matrix4x4 World)> copies) in merges)
+        {
+            pass.Opaque.Add(Merged(surface, faceted, copies));
+        }
+
         clear.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         for (int i = 0; i < clear.Count; i++)
         {
@@ -151,12 +181,7 @@ internal sealed class BareScene : IDisposable
     private BareDraw Draw(List<(Mesh Drawn, RenderItem Item)> items, int start, int end)
     {
         Mesh mesh = items[start].Drawn;
-        if (!uploaded.TryGetValue(mesh, out var gpu))
-        {
-            Mesh? shared = FacetedMesh.Share(mesh);
-            gpu = (MeshUpload.Upload(shared ?? mesh), shared != null, (shared ?? mesh).Vertices.Length);
-            uploaded.Add(mesh, gpu);
-        }
+        var gpu = Upload(mesh);
 
         var transforms = new Matrix4x4[end - start];
         for (int i = start; i < end; i++)
@@ -169,6 +194,62 @@ internal sealed class BareScene : IDisposable
         draws += gpu.Parts.Length;
         vertices += (long)gpu.Vertices * transforms.Length;
         return new BareDraw(gpu.Parts, gpu.Faceted, ColorConvert.ToRaylib(surface.Color), texture, surface.Unlit, transforms, gpu.Vertices, white);
+    }
+
+    private (Rl.Mesh[] Parts, bool Faceted, int Vertices) Upload(Mesh mesh)
+    {
+        if (!uploaded.TryGetValue(mesh, out var gpu))
+        {
+            (Mesh shared, bool faceted) = Shared(mesh);
+            gpu = (MeshUpload.Upload(shared), faceted, shared.Vertices.Length);
+            uploaded.Add(mesh, gpu);
+        }
+
+        return gpu;
+    }
+
+    private (Mesh Mesh, bool Faceted) Shared(Mesh mesh)
+    {
+        if (!sharedVersions.TryGetValue(mesh, out var shared))
+        {
+            Mesh? faceted = FacetedMesh.Share(mesh);
+            shared = (faceted ?? mesh, faceted != null);
+            sharedVersions.Add(mesh, shared);
+        }
+
+        return shared;
+    }
+
+    // Every copy moved into the world and put in one mesh, drawn at the identity.
+    private BareDraw Merged(Material surface, bool faceted, List<(Mesh Shared, Matrix4x4 World)> copies)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color32>();
+        var corners = new List<int>();
+        foreach ((Mesh mesh, Matrix4x4 world) in copies)
+        {
+            Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
+            int baseVertex = positions.Count;
+            for (int v = 0; v < mesh.Vertices.Length; v++)
+            {
+                positions.Add(Vector3.Transform(mesh.Vertices[v], world));
+                normals.Add(Vector3.TransformNormal(mesh.Normals[v], normalMatrix));
+                colors.Add(mesh.Colors?[v] ?? new Color32(255, 255, 255, 255));
+            }
+
+            for (int t = 0; t < mesh.Triangles.Length; t++)
+            {
+                corners.Add(mesh.Triangles[t] + baseVertex);
+            }
+        }
+
+        var merged = new Mesh($"merged {surface.Name}", positions.ToArray(), corners.ToArray(), normals.ToArray(), colors.ToArray());
+        Rl.Mesh[] parts = MeshUpload.Upload(merged);
+        mergedUploads.Add(parts);
+        draws += parts.Length;
+        vertices += positions.Count;
+        return new BareDraw(parts, faceted, ColorConvert.ToRaylib(surface.Color), null, surface.Unlit, new[] { Matrix4x4.Identity }, positions.Count, white);
     }
 
     private void CaptureInterface(Engine engine)

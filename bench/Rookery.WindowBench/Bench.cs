@@ -75,6 +75,30 @@ internal sealed class Bench
             $"budget: {scene} over {baseline}, median of {count} rounds {ratios[count / 2]:0.00} (from {ratios[0]:0.00} to {ratios[^1]:0.00})"));
     }
 
+    /// <summary>
+    /// <paramref name="scene"/> through the presenter with small meshes drawn one by one (or instanced) and then
+    /// merged, round after round; prints the median of the rounds' ratios, merged over not.
+    /// </summary>
+    public void Merging(string scene)
+    {
+        engine.Scenes.Load(scene);
+        engine.Step(1f / 60f);
+        int count = Math.Max(rounds, 5);
+        var ratios = new double[count];
+        for (int r = 0; r < count; r++)
+        {
+            presenter.MergeSmallMeshes = false;
+            double apart = Time($"merging round {r + 1}: {scene} apart", null);
+            presenter.MergeSmallMeshes = true;
+            double merged = Time($"merging round {r + 1}: {scene} merged", null);
+            ratios[r] = merged / apart;
+        }
+
+        Array.Sort(ratios);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"merging: {scene} merged over apart, median of {count} rounds {ratios[count / 2]:0.00} (from {ratios[0]:0.00} to {ratios[^1]:0.00})"));
+    }
+
     /// <summary>The presenter alone; returns the median frame time in milliseconds.</summary>
     public double Time(string what, string? picture)
     {
@@ -118,7 +142,7 @@ internal sealed class Bench
             $"{what}: median {median:0.00} ms, p95 {times[(int)(times.Length * 0.95)]:0.00} ms over {times.Length} frames"));
         if (stats is DrawStats s)
         {
-            Console.WriteLine($"  last frame: {s.DrawCalls} draws ({s.InstancedDraws} instanced), {s.Vertices} vertices, {s.Culled} culled, {s.Hidden} too small to draw");
+            Console.WriteLine($"  last frame: {s.DrawCalls} draws ({s.InstancedDraws} instanced, {s.MergedDraws} merged), {s.Vertices} vertices, {s.Culled} culled, {s.Hidden} too small to draw");
         }
 
         return median;

@@ -12,11 +12,12 @@ using Rookery.TestScene;
 /// again with a forest of extra firs and through a 4° scope; a full level built from the art kit, from the
 /// hunting stand and through a 4° scope; and the art kit's showcase clearing with and without its scope. Run under a screen:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench -- [frames] [firs] [picture folder] [cases] [rounds]</c>,
-/// where cases is a comma-separated choice of test, forest, level, showcase and budget (all but budget by default; "-" skips an argument),
+/// where cases is a comma-separated choice of test, forest, level, showcase, budget and merging (all but the last two by default; "-" skips an argument),
 /// and rounds times each case that many times over, presenter and bare loop taking turns, to show how much the figures wander.
 /// The budget case takes the test scene and the full level from the stand in turns, a round of each at a time, and
 /// reports the median of the rounds' ratios: on a machine whose speed drifts from minute to minute that is the
-/// steadiest way to hold a level's frame against the test scene's.
+/// steadiest way to hold a level's frame against the test scene's. The merging case does the same for a level
+/// with small meshes merged and without.
 /// </summary>
 public static class Program
 {
@@ -72,6 +73,11 @@ public static class Program
                 engine.Step(1f / 60f);
                 engine.Input.KeyUp(KeyCode.Space);
                 bench.Time("showcase scene through its scope", "showcase-scope");
+            }
+
+            if (cases.Contains("merging"))
+            {
+                bench.Merging(FullLevel.Name);
             }
 
             if (cases.Contains("budget"))

@@ -5,6 +5,9 @@ internal struct DrawStats
 {
     public int DrawCalls;
     public int InstancedDraws;
+
+    /// <summary>Draws of many small meshes merged into one (see <see cref="MeshBatch"/>).</summary>
+    public int MergedDraws;
     public long Vertices;
     public int Culled;
 

@@ -6,10 +6,11 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// Draws the visible items of one camera, each in the version its size on screen calls for (see
-/// <see cref="LevelOfDetail"/>): opaque ones grouped by mesh and material, so a forest of one tree mesh goes out
-/// as one instanced draw per level of detail, then the see-through ones from far to near.
+/// <see cref="LevelOfDetail"/>): opaque ones grouped by mesh and material, small meshes merged into one draw per
+/// material (see <see cref="MeshBatch"/>) and larger ones that come in several copies as one instanced draw
+/// each, then the see-through ones from far to near.
 /// </summary>
-internal sealed unsafe class MeshDrawer
+internal sealed unsafe class MeshDrawer : IDisposable
 {
     // Below this many copies an instanced draw (which builds a buffer each call) is not worth it.
     private const int InstanceThreshold = 3;
@@ -18,7 +19,10 @@ internal sealed unsafe class MeshDrawer
     private readonly TextureCache textures;
     private readonly WorldShaderSet shaders;
     private readonly GpuFlush flush = new();
+    private readonly MeshBatch batch = new();
     private readonly Rl.Texture2D white;
+    private int[] runStart = new int[64];
+    private int[] runEnd = new int[64];
     private int[] visible = new int[256];
     private GpuMesh[] gpu = new GpuMesh[256];
     private Mesh[] chosen = new Mesh[256];
@@ -114,9 +118,13 @@ internal sealed unsafe class MeshDrawer
         Rl.Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The opaque items of the last <see cref="Gather"/>, a run of equal mesh and material as one instanced draw.</summary>
+    /// <summary>
+    /// The opaque items of the last <see cref="Gather"/>: runs of a small mesh go to be merged (see <see cref="MeshBatch"/>),
+    /// any other run of equal mesh and material is one instanced draw.
+    /// </summary>
     public void DrawOpaque(List<RenderItem> items, ref DrawStats stats)
     {
+        int merged = 0;
         int start = 0;
         while (start < opaqueCount)
         {
@@ -128,7 +136,18 @@ internal sealed unsafe class MeshDrawer
                 end++;
             }
 
-            if (end - start >= InstanceThreshold)
+            if (Merge && MeshBatch.Fits(gpu[visible[start]], first.Material))
+            {
+                if (merged == runStart.Length)
+                {
+                    Array.Resize(ref runStart, merged * 2);
+                    Array.Resize(ref runEnd, merged * 2);
+                }
+
+                runStart[merged] = start;
+                runEnd[merged++] = end;
+            }
+            else if (end - start >= InstanceThreshold)
             {
                 DrawInstanced(items, start, end, ref stats);
             }
@@ -142,6 +161,75 @@ internal sealed unsafe class MeshDrawer
 
             start = end;
         }
+
+        DrawMerged(items, merged, ref stats);
+    }
+
+    /// <summary>Whether small meshes are merged (on unless timing the difference).</summary>
+    public bool Merge { get; set; } = true;
+
+    /// <summary>Once a frame, after its last camera.</summary>
+    public void EndFrame() => batch.EndFrame();
+
+    public void Dispose() => batch.Dispose();
+
+    // The runs set aside for merging, one surface (and shader build) at a time: the first run not yet drawn
+    // leads, every later run with the same material and faceting joins it, and each run drawn is struck off.
+    private void DrawMerged(List<RenderItem> items, int merged, ref DrawStats stats)
+    {
+        for (int r = 0; r < merged; r++)
+        {
+            if (runStart[r] < 0)
+            {
+                continue;
+            }
+
+            Material material = items[visible[runStart[r]]].Material;
+            bool faceted = gpu[visible[runStart[r]]].Faceted;
+            WorldShader shader = shaders.For(false, false, faceted);
+            for (int k = r; k < merged; k++)
+            {
+                if (runStart[k] < 0)
+                {
+                    continue;
+                }
+
+                int first = visible[runStart[k]];
+                if (items[first].Material != material || gpu[first].Faceted != faceted)
+                {
+                    continue;
+                }
+
+                for (int i = runStart[k]; i < runEnd[k]; i++)
+                {
+                    int index = visible[i];
+                    if (!batch.HasRoomFor(gpu[index]))
+                    {
+                        Flush(shader, material, ref stats);
+                    }
+
+                    batch.Add(gpu[index], items[index].World);
+                }
+
+                runStart[k] = -1;
+            }
+
+            Flush(shader, material, ref stats);
+        }
+    }
+
+    private void Flush(WorldShader shader, Material material, ref DrawStats stats)
+    {
+        if (batch.PendingVertices == 0)
+        {
+            return;
+        }
+
+        int vertices = batch.Draw(shader.Prepare(material, white));
+        stats.DrawCalls++;
+        stats.MergedDraws++;
+        stats.Vertices += vertices;
+        flush.Drew(vertices);
     }
 
     private void AddSeeThrough(int index, float distanceSquared)

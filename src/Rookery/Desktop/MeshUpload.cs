@@ -130,12 +130,17 @@ internal static unsafe class MeshUpload
 
         Rl.Raylib.UploadMesh(ref part, false);
 
-        // The card has its copy now; keep only the index array, which raylib checks to draw indexed.
-        FreeCpuCopy(ref part);
+        // The card has its copy now; keep only the index array, which raylib checks to draw indexed, except for
+        // small meshes, which may be merged with others (see MeshBatch) and so are read again on this side.
+        if (vertexCount > MeshBatch.MaxMeshVertices)
+        {
+            FreeCpuCopy(ref part);
+        }
+
         return part;
     }
 
-    private static void FreeCpuCopy(ref Rl.Mesh part)
+    public static void FreeCpuCopy(ref Rl.Mesh part)
     {
         Rl.Raylib.MemFree(part.Vertices);
         Rl.Raylib.MemFree(part.Normals);

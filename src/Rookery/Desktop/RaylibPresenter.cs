@@ -72,6 +72,13 @@ public sealed class RaylibPresenter : IPresenter
     /// <summary>Frames counted in <see cref="SteadyAllocatedBytes"/>.</summary>
     public int SteadyFrames => Math.Max(framesPresented - WarmUpFrames, 0);
 
+    /// <summary>Whether small meshes are merged into one draw per surface; off only to time what merging saves.</summary>
+    internal bool MergeSmallMeshes
+    {
+        get => world.MergeSmallMeshes;
+        set => world.MergeSmallMeshes = value;
+    }
+
     /// <summary>What the last frame cost the graphics card.</summary>
     internal DrawStats LastFrameStats => world.Stats;
 

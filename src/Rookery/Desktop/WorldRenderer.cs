@@ -29,6 +29,13 @@ internal sealed class WorldRenderer : IDisposable
 
     public MeshCache Meshes => meshes;
 
+    /// <summary>Whether small meshes are merged into one draw per surface (see <see cref="MeshBatch"/>).</summary>
+    public bool MergeSmallMeshes
+    {
+        get => drawer.Merge;
+        set => drawer.Merge = value;
+    }
+
     public TextureCache Textures => textures;
 
     /// <summary>Draws into the bound render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -50,11 +57,13 @@ internal sealed class WorldRenderer : IDisposable
             DrawCamera(engine, cameras[i], environment, width, height);
         }
 
+        drawer.EndFrame();
         meshes.EndFrame();
     }
 
     public void Dispose()
     {
+        drawer.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shaders.Dispose();

@@ -16,8 +16,8 @@ using Rookery.TestScene;
 /// and rounds times each case that many times over, presenter and bare loop taking turns, to show how much the figures wander.
 /// The budget case takes the test scene and the full level from the stand in turns, a round of each at a time, and
 /// reports the median of the rounds' ratios: on a machine whose speed drifts from minute to minute that is the
-/// steadiest way to hold a level's frame against the test scene's. The merging case does the same for a level
-/// with small meshes merged and without.
+/// steadiest way to hold a level's frame against the test scene's. The merging case does the same for the test scene
+/// and the level, each with small meshes merged and without.
 /// </summary>
 public static class Program
 {
@@ -77,6 +77,7 @@ public static class Program
 
             if (cases.Contains("merging"))
             {
+                bench.Merging(TestSceneDefinition.SceneName);
                 bench.Merging(FullLevel.Name);
             }
 

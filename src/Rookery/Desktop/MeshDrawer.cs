@@ -41,6 +41,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
         white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>Whether small meshes are merged (on unless timing the difference).</summary>
+    public bool Merge { get; set; } = true;
+
     /// <summary>
     /// Sorts out what <paramref name="frustum"/> lets through of <paramref name="items"/>, which the render world
     /// has sorted by mesh and then material, and which version of each to draw for a camera whose vertical half
@@ -164,9 +167,6 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
         DrawMerged(items, merged, ref stats);
     }
-
-    /// <summary>Whether small meshes are merged (on unless timing the difference).</summary>
-    public bool Merge { get; set; } = true;
 
     /// <summary>Once a frame, after its last camera.</summary>
     public void EndFrame() => batch.EndFrame();

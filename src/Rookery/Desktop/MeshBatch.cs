@@ -102,10 +102,17 @@ internal sealed unsafe class MeshBatch : IDisposable
             return 0;
         }
 
+        // Each buffer grows to what its place in the frame has needed so far, so a frame of a few small merges
+        // does not hold three sets of the largest size.
         List<Rl.Mesh> set = buffers[frame];
         if (buffersUsed == set.Count)
         {
-            set.Add(NewBuffer());
+            set.Add(NewBuffer(vertexCount, indexCount / 3));
+        }
+        else if (set[buffersUsed].VertexCount < vertexCount || set[buffersUsed].TriangleCount < indexCount / 3)
+        {
+            Rl.Raylib.UnloadMesh(set[buffersUsed]);
+            set[buffersUsed] = NewBuffer(Math.Max(vertexCount, set[buffersUsed].VertexCount), Math.Max(indexCount / 3, set[buffersUsed].TriangleCount));
         }
 
         Rl.Mesh buffer = set[buffersUsed++];
@@ -149,9 +156,12 @@ internal sealed unsafe class MeshBatch : IDisposable
         }
     }
 
-    private static Rl.Mesh NewBuffer()
+    private static Rl.Mesh NewBuffer(int vertices, int triangles)
     {
-        var mesh = new Rl.Mesh(Capacity, IndexCapacity / 3);
+        const int Smallest = 1024;
+        vertices = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertices, Smallest)), Capacity);
+        triangles = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(triangles, Smallest)), IndexCapacity / 3);
+        var mesh = new Rl.Mesh(vertices, triangles);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();

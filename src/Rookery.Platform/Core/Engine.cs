@@ -19,6 +19,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<ScriptError> scriptErrors = new();
     private readonly int maxPhysicsSteps;
+    private object?[] shared = new object?[32];
     private double physicsDebt;
     private bool disposed;
 
@@ -93,6 +94,29 @@ public sealed class Engine : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal Scheduler Scheduler { get; }
+
+    /// <summary>
+    /// Game-wide state that lives as long as this engine: the game's "static" fields (a kill tally, the selected
+    /// level, a pause flag) are static properties of their classes that read and write an instance of
+    /// <typeparamref name="T"/> held here, so they keep their values across scene loads, start from their
+    /// initial values in every new engine, and two engines on two threads never see each other's values.
+    /// The instance is made with <c>new T()</c> on first use; later calls are an array index and allocate nothing.
+    /// <code>
+    /// public static int noOfDeath { get => State.noOfDeath; set => State.noOfDeath = value; }
+    /// private static Statics State => Engine.Current.Shared&lt;Statics&gt;();
+    /// </code>
+    /// </summary>
+    public T Shared<T>()
+        where T : class, new()
+    {
+        int slot = SharedSlotOf<T>.Index;
+        if (slot >= shared.Length)
+        {
+            Array.Resize(ref shared, Math.Max(slot + 1, shared.Length * 2));
+        }
+
+        return (T)(shared[slot] ??= new T());
+    }
 
     /// <summary>Makes this engine the one that static facades reach on this thread.</summary>
     public void MakeCurrent()

@@ -5,14 +5,20 @@ using Rookery.Platform;
 using Rookery.TestScene;
 
 /// <summary>
-/// Every scene the desktop game can load, by build index. The game's own scenes join this list as they
-/// are written; build index 0 is where a run starts unless <c>--scene</c> says otherwise.
+/// Every scene the desktop game can load: the game's own scenes in their build order, then the host's
+/// Test and Showcase scenes, which are reached by name.
 /// </summary>
 public static class SceneCatalog
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = new[]
+    public static IReadOnlyList<SceneDefinition> All { get; } = Build();
+
+    private static SceneDefinition[] Build()
     {
-        TestSceneDefinition.Definition,
-        ShowcaseScene.Definition,
-    };
+        var all = new List<SceneDefinition>(GameScenes.All)
+        {
+            TestSceneDefinition.Definition,
+            ShowcaseScene.Definition,
+        };
+        return all.ToArray();
+    }
 }

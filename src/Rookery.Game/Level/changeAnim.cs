@@ -1,0 +1,8 @@
+namespace Rookery.Game.Level;
+
+using System.Numerics;
+using Rookery.Platform;
+
+public class changeAnim : Behaviour
+{
+}

@@ -1,0 +1,13 @@
+namespace Rookery.Game.Scenes;
+
+using Rookery.Platform;
+
+/// <summary>
+/// The game's scenes in build order: the first start-up scene at build index 0, then the splash, the
+/// privacy-policy screen, the menu, the store and the play scenes. Hosts register these and may append
+/// scenes of their own after them (reached by name).
+/// </summary>
+public static class GameScenes
+{
+    public static IReadOnlyList<SceneDefinition> All { get; } = Array.Empty<SceneDefinition>();
+}

@@ -1,0 +1,20 @@
+namespace Rookery.Game.State;
+
+/// <summary>The names of every stored setting the game reads and writes.</summary>
+public static class SettingKeys
+{
+    public const string TotalCash = "TotalCash";
+    public const string UnlockLevel = "UnlockLevel";
+    public const string GunEquipped = "GunEquipped";
+    public const string ArmourEquipped = "ArmourEquipped";
+    public const string TotalBullets = "TotalBullets";
+    public const string TotalHealthKits = "TotalHealthKits";
+    public const string SFX = "SFX";
+    public const string BackgroundSound = "BackgroundSound";
+    public const string Time = "Time";
+    public const string L2 = "L2";
+    public const string S2 = "S2";
+
+    /// <summary>The ownership or just-bought key of a store item: "Gun" + 3 + "Bought" is "Gun3Bought".</summary>
+    public static string Bought(string kind, int number) => kind + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Bought";
+}

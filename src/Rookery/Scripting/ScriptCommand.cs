@@ -17,8 +17,11 @@ public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string? Nam
 
     public float Y2 => Numbers[3];
 
-    /// <summary>Seconds of <c>wait</c> and <c>drag</c>.</summary>
+    /// <summary>Seconds of <c>wait</c> and <c>drag</c>, the time-out of <c>wait-until</c>.</summary>
     public float Seconds => Kind == ScriptCommandKind.Drag ? Numbers[4] : Numbers[0];
+
+    /// <summary>The expectation <c>wait-until</c> waits for.</summary>
+    public ScriptCommand? Inner { get; init; }
 
     /// <summary>Tolerance of <c>aim</c>.</summary>
     public float Degrees => Numbers.Length > 0 ? Numbers[0] : DefaultAimDegrees;

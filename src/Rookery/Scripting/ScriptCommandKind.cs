@@ -21,4 +21,5 @@ public enum ScriptCommandKind
     ExpectSetting,
     ExpectScene,
     Screenshot,
+    WaitUntil,
 }

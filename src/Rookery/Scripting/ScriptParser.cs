@@ -31,6 +31,7 @@ public static class ScriptParser
         ["expect-setting"] = (ScriptCommandKind.ExpectSetting, "ww", "KEY VALUE"),
         ["expect-scene"] = (ScriptCommandKind.ExpectScene, "w", "NAME"),
         ["screenshot"] = (ScriptCommandKind.Screenshot, "w", "FILE"),
+        ["wait-until"] = (ScriptCommandKind.WaitUntil, "s", "SECONDS EXPECTATION"),
     };
 
     /// <summary>Every verb of the language, for help texts and the README.</summary>
@@ -86,6 +87,11 @@ public static class ScriptParser
         if (verb.Quoted || !Verbs.TryGetValue(verb.Text, out var spec))
         {
             throw new ScriptSyntaxException(lineNumber, $"unknown command \"{verb.Text}\"");
+        }
+
+        if (spec.Kind == ScriptCommandKind.WaitUntil)
+        {
+            return ParseWaitUntil(tokens, lineNumber);
         }
 
         string args = spec.Args;
@@ -161,6 +167,38 @@ public static class ScriptParser
 
         return new ScriptCommand(lineNumber, spec.Kind, name, textArg, textQuoted, numbers.ToArray(), count);
     }
+
+    /// <summary><c>wait-until SECONDS expect-… ARGS</c>: the expectation is parsed like a line of its own.</summary>
+    private static ScriptCommand ParseWaitUntil(List<ScriptToken> tokens, int lineNumber)
+    {
+        if (tokens.Count < 3)
+        {
+            throw new ScriptSyntaxException(lineNumber, "wait-until takes a time-out in seconds and an expectation (wait-until SECONDS expect-… ARGS)");
+        }
+
+        float seconds = Number(tokens[1], lineNumber, 0f, true);
+        ScriptCommand inner = FromTokens(tokens.GetRange(2, tokens.Count - 2), lineNumber);
+        if (!IsExpectation(inner.Kind))
+        {
+            throw new ScriptSyntaxException(lineNumber, $"wait-until waits on an expectation (expect-text, expect-scene, …), not \"{tokens[2].Text}\"");
+        }
+
+        return new ScriptCommand(lineNumber, ScriptCommandKind.WaitUntil, null, null, false, new[] { seconds }, 0) { Inner = inner };
+    }
+
+    private static ScriptCommand FromTokens(List<ScriptToken> tokens, int lineNumber)
+    {
+        var line = new System.Text.StringBuilder();
+        foreach (ScriptToken token in tokens)
+        {
+            line.Append(token.Quoted ? "\"" + token.Text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"" : token.Text).Append(' ');
+        }
+
+        return ParseLine(line.ToString(), lineNumber)!;
+    }
+
+    private static bool IsExpectation(ScriptCommandKind kind) => kind is ScriptCommandKind.ExpectActive or ScriptCommandKind.ExpectInactive
+        or ScriptCommandKind.ExpectText or ScriptCommandKind.ExpectSetting or ScriptCommandKind.ExpectScene;
 
     private static float Number(ScriptToken token, int line, float min, bool bounded)
     {

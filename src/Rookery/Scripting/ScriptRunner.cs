@@ -156,6 +156,8 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Screenshot:
                 saveScreenshot(c.Name!);
                 return Progress.Done;
+            case ScriptCommandKind.WaitUntil:
+                return WaitUntil(c, first);
             default:
                 return Expect(c);
         }
@@ -238,6 +240,25 @@ public sealed class ScriptRunner
         }
 
         return done ? Progress.Done : Progress.Busy;
+    }
+
+    /// <summary>Lets frames pass until the expectation holds; fails with what it last found once the time-out has passed.</summary>
+    private Progress WaitUntil(ScriptCommand c, bool first)
+    {
+        if (first)
+        {
+            startTime = Now;
+        }
+
+        (string Expected, string Found)? miss = ScriptChecks.Check(engine, c.Inner!);
+        if (miss is not var (expected, found))
+        {
+            return Progress.Done;
+        }
+
+        return Now - startTime >= c.Seconds - 1e-6
+            ? Fail(c, $"{expected} within {c.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s", found)
+            : Progress.Busy;
     }
 
     private Progress Expect(ScriptCommand c)

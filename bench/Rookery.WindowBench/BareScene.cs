@@ -284,9 +284,9 @@ internal sealed class BareScene : IDisposable
 
     private void AddText(UiDrawItem item, Rect box, List<TextLine> lines)
     {
-        string? text = item.Text;
+        string text = item.Text.ToString();
         float size = item.FontSize;
-        if (string.IsNullOrEmpty(text) || size <= 0f || item.Color.A <= 0f)
+        if (text.Length == 0 || size <= 0f || item.Color.A <= 0f)
         {
             return;
         }

@@ -7,7 +7,9 @@ using System.Numerics;
 /// of overlapping one-shots. With <see cref="SpatialBlend"/> above 0 it is heard from where the object is:
 /// quieter with distance between <see cref="MinDistance"/> and <see cref="MaxDistance"/> and panned toward the
 /// side it is on relative to the active <see cref="AudioListener"/>. Sounds start at the end of the frame
-/// they are asked for. Switching the source or its object off stops everything it plays.
+/// they are asked for. Switching the source or its object off stops everything it plays. <see cref="Play"/>,
+/// <see cref="Pause"/>, <see cref="UnPause"/> and <see cref="Stop"/> asked for before the source runs (from a creation
+/// or activation hook of its scene, before the source's own turn) are kept and take effect as it starts running.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -18,6 +20,7 @@ public sealed class AudioSource : Component
     private float minDistance = 1f;
     private float maxDistance = 500f;
     private float startTime;
+    private StartRequest request;
 
     public AudioClip? Clip { get; set; }
 
@@ -108,6 +111,12 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> from the start (or from <see cref="Time"/> if it was set), restarting it if it was playing.</summary>
     public void Play()
     {
+        if (IsAboutToRun)
+        {
+            request = StartRequest.Play;
+            return;
+        }
+
         if (!CanPlay(Clip, nameof(Play)))
         {
             return;
@@ -130,17 +139,39 @@ public sealed class AudioSource : Component
     /// <summary>Holds the clip and the one-shots where they are.</summary>
     public void Pause()
     {
-        if (MainVoice >= 0)
+        if (IsAboutToRun)
+        {
+            request = request == StartRequest.Play ? StartRequest.PlayPaused : StartRequest.Hold;
+        }
+        else if (MainVoice >= 0)
         {
             IsPaused = true;
         }
     }
 
-    public void UnPause() => IsPaused = false;
+    public void UnPause()
+    {
+        if (IsAboutToRun)
+        {
+            request = request switch
+            {
+                StartRequest.PlayPaused => StartRequest.Play,
+                StartRequest.Hold => StartRequest.None,
+                _ => request,
+            };
+        }
+
+        IsPaused = false;
+    }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop()
     {
+        if (IsAboutToRun)
+        {
+            request = StartRequest.Stop;
+        }
+
         IsPaused = false;
         startTime = 0f;
         SceneObject.Engine?.Audio.StopVoicesOf(this);
@@ -154,15 +185,26 @@ public sealed class AudioSource : Component
 
     protected internal override void OnActivate()
     {
-        if (PlayOnAwake && Clip != null)
+        StartRequest asked = request;
+        request = StartRequest.None;
+        bool play = asked is StartRequest.Play or StartRequest.PlayPaused ||
+            (PlayOnAwake && asked != StartRequest.Stop);
+        if (play && Clip != null)
         {
             Play();
+            if (asked is StartRequest.PlayPaused or StartRequest.Hold)
+            {
+                IsPaused = MainVoice >= 0;
+            }
         }
     }
 
     protected internal override void OnDeactivate() => SceneObject.Engine?.Audio.StopVoicesOf(this);
 
     internal override void OnRemoved() => SceneObject.Engine?.Audio.StopVoicesOf(this);
+
+    // Switched on, on an active object, but not yet given its turn to start: a hook of the same batch is asking.
+    private bool IsAboutToRun => !IsRunning && !IsDestroyed && Enabled && SceneObject.ActiveInHierarchy;
 
     private bool CanPlay(AudioClip? clip, string what)
     {
@@ -179,5 +221,14 @@ public sealed class AudioSource : Component
         }
 
         return true;
+    }
+
+    private enum StartRequest
+    {
+        None,
+        Play,
+        PlayPaused,
+        Hold,
+        Stop,
     }
 }

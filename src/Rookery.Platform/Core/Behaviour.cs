@@ -5,8 +5,11 @@ using System.Reflection;
 
 /// <summary>
 /// The base of the game's own components: lifecycle hooks (see <see cref="Component"/>) plus delayed calls,
-/// repeating calls and step routines started by method name or by enumerator. A method name that the class
-/// does not have is a <see cref="ScriptNameException"/> at the moment of the call.
+/// repeating calls and step routines started by method name or by enumerator. A delayed or repeating call by a
+/// name the class does not have writes one error line to the log naming the class and the method, and does
+/// nothing else: a scene that asks for a missing step loses that step, not the caller's frame. A routine by a
+/// missing name is a <see cref="ScriptNameException"/> at the moment of the call. Calls and routines die with
+/// their component; on a destroyed component they are not scheduled at all.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -15,7 +18,14 @@ public abstract class Behaviour : Component
     private Scheduler Scheduler => (SceneObject.Engine ?? Engine.Current).Scheduler;
 
     /// <summary>Calls the parameterless method of this name after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string method, float delay) => Scheduler.Schedule(this, method, Callable(method), delay, 0f);
+    public void Invoke(string method, float delay)
+    {
+        Action? action = Callable(method);
+        if (action != null)
+        {
+            Scheduler.Schedule(this, method, action, delay, 0f);
+        }
+    }
 
     /// <summary>Calls the method after <paramref name="delay"/> seconds, then again every <paramref name="period"/> seconds.</summary>
     public void InvokeRepeating(string method, float delay, float period)
@@ -25,7 +35,11 @@ public abstract class Behaviour : Component
             throw new ArgumentOutOfRangeException(nameof(period), $"{GetType().Name}.{method}: a repeating call needs a period above 0 s, not {period}");
         }
 
-        Scheduler.Schedule(this, method, Callable(method), delay, period);
+        Action? action = Callable(method);
+        if (action != null)
+        {
+            Scheduler.Schedule(this, method, action, delay, period);
+        }
     }
 
     public void CancelInvoke() => Scheduler.Cancel(this, null);
@@ -68,7 +82,7 @@ public abstract class Behaviour : Component
 
     private Routine? StartNamed(IEnumerator body, string? name)
     {
-        if (!SceneObject.IsLive || !SceneObject.ActiveInHierarchy)
+        if (IsDestroyed || !SceneObject.IsLive || !SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"{GetType().Name}.{name ?? "routine"} not started: '{SceneObject.Name}' is inactive");
             return null;
@@ -77,12 +91,24 @@ public abstract class Behaviour : Component
         return Scheduler.Start(this, body, name);
     }
 
-    private Action Callable(string method)
+    // Null when the class has no such method: that is logged here, once per call, and the call is dropped.
+    private Action? Callable(string method)
     {
+        if (IsDestroyed)
+        {
+            return null;
+        }
+
         callables ??= new Dictionary<string, Action>();
         if (!callables.TryGetValue(method, out Action? action))
         {
-            MethodInfo m = MethodLookup.FindCallable(GetType(), method);
+            MethodInfo? m = MethodLookup.FindCallableOrNull(GetType(), method);
+            if (m == null)
+            {
+                Log.Error($"{GetType().Name} has no method '{method}' without parameters to call by name; the call on '{SceneObject.Name}' does nothing");
+                return null;
+            }
+
             action = m.CreateDelegate<Action>(this);
             callables[method] = action;
         }

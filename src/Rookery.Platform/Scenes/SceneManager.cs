@@ -3,7 +3,8 @@ namespace Rookery.Platform;
 /// <summary>
 /// The registered scenes, the active one and the persistent objects. A load by name or index replaces the
 /// active scene at the end of the frame; a background load builds the new scene over the following frames
-/// while the old one keeps running, then swaps it in at the end of a frame.
+/// while the old one keeps running, reports itself done at the end of one frame and swaps the new scene in at
+/// the end of the next.
 /// </summary>
 public sealed class SceneManager
 {
@@ -103,6 +104,12 @@ public sealed class SceneManager
         for (int i = 0; i < background.Count; i++)
         {
             SceneLoad op = background[i];
+            if (op.IsDone)
+            {
+                ready ??= op;
+                continue;
+            }
+
             if (op.Build == null)
             {
                 op.Staged = new Scene(op.Definition.Name, op.Definition.BuildIndex);
@@ -141,13 +148,22 @@ public sealed class SceneManager
             return;
         }
 
-        if (ready != null)
+        if (ready == null)
         {
-            background.Remove(ready);
-            SwapIn(ready.Staged!, ready.Build!);
+            return;
+        }
+
+        if (!ready.IsDone)
+        {
+            // Done a frame before the swap: whoever waits on the load sees it in the next frame and its last
+            // steps (the time scale back to 1, say) take effect before its scene goes and the new one starts.
             ready.Progress = 1f;
             ready.IsDone = true;
+            return;
         }
+
+        background.Remove(ready);
+        SwapIn(ready.Staged!, ready.Build!);
     }
 
     private SceneBuild BuildInto(SceneDefinition def, Scene scene)

@@ -12,12 +12,9 @@ internal static class MethodLookup
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Routines = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Messages = new();
 
-    /// <summary>A method with no parameters, for delayed and repeating calls.</summary>
-    public static MethodInfo FindCallable(Type type, string name)
-    {
-        MethodInfo? m = Parameterless.GetOrAdd((type, name), static key => FindWith(key.Item1, key.Item2, 0, null));
-        return m ?? throw new ScriptNameException($"{type.Name} has no method '{name}' without parameters to call by name");
-    }
+    /// <summary>A method with no parameters, for delayed and repeating calls; null when the class has none.</summary>
+    public static MethodInfo? FindCallableOrNull(Type type, string name) =>
+        Parameterless.GetOrAdd((type, name), static key => FindWith(key.Item1, key.Item2, 0, null));
 
     /// <summary>A method returning <see cref="IEnumerator"/> with no parameters or one, for routines.</summary>
     public static MethodInfo FindRoutine(Type type, string name, bool withArgument)

@@ -6,6 +6,9 @@ using System.Collections;
 /// Delayed and repeating calls by name, and step routines, for one engine. Game-time calls and waits are
 /// measured on the game clock, so they stand still while the time scale is 0. A run handles only what was
 /// due, and only calls scheduled before the run began: a call scheduled during the run waits for the next one.
+/// A routine resumes no earlier than the frame after the one it waited in, whatever it waits for: a wait of
+/// 0 s is one frame (at time scale 0 too), so a loader that waits once a step takes exactly its step count.
+/// Calls and routines belong to their component: destroying it drops them, and a destroyed one takes no more.
 /// </summary>
 internal sealed class Scheduler
 {
@@ -29,6 +32,11 @@ internal sealed class Scheduler
 
     public void Schedule(Behaviour owner, string name, Action action, float delay, float period)
     {
+        if (owner.IsDestroyed)
+        {
+            return;
+        }
+
         calls.Add(new DelayedCall
         {
             Owner = owner,
@@ -83,6 +91,13 @@ internal sealed class Scheduler
             ref DelayedCall c = ref span[i];
             if (c.Cancelled || c.Sequence >= before || c.Due > now)
             {
+                continue;
+            }
+
+            if (c.Owner.IsDestroyed)
+            {
+                c.Cancelled = true;
+                callsDirty = true;
                 continue;
             }
 
@@ -169,7 +184,7 @@ internal sealed class Scheduler
         }
     }
 
-    private bool IsReady(Routine r) => r.Kind switch
+    private bool IsReady(Routine r) => r.YieldFrame < clock.FrameCount && r.Kind switch
     {
         Routine.WaitKind.Frame => r.YieldFrame < clock.FrameCount,
         Routine.WaitKind.GameTime => clock.GameTimeExact >= r.ResumeAt,

@@ -10,6 +10,9 @@ public sealed class GameClock
     /// <summary>A frame longer than this is counted as this long, so a stall never teleports the game.</summary>
     public const float MaxFrameTime = 0.25f;
 
+    /// <summary>The shortest physics step the engine takes; a step set shorter (down to 0) becomes this.</summary>
+    public const float ShortestFixedStep = 0.0001f;
+
     private float timeScale = 1f;
     private float fixedStep = 0.02f;
 
@@ -39,18 +42,22 @@ public sealed class GameClock
         set => timeScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 100f);
     }
 
-    /// <summary>Length of a physics step in game seconds.</summary>
+    /// <summary>
+    /// Length of a physics step in game seconds, from <see cref="ShortestFixedStep"/> to 1 s. Anything from 0 up to
+    /// the shortest step is taken as the shortest step, so the step can follow the time scale down to 0 (bullet
+    /// time); NaN, negative and longer than 1 s are errors.
+    /// </summary>
     public float FixedStep
     {
         get => fixedStep;
         set
         {
-            if (!(value >= 0.0001f && value <= 1f))
+            if (!(value >= 0f && value <= 1f))
             {
-                throw new ArgumentOutOfRangeException(nameof(value), $"the physics step must be 0.0001 to 1 s, not {value}");
+                throw new ArgumentOutOfRangeException(nameof(value), $"the physics step must be 0 to 1 s, not {value}");
             }
 
-            fixedStep = value;
+            fixedStep = Math.Max(value, ShortestFixedStep);
         }
     }
 

@@ -3,6 +3,9 @@ namespace Rookery.Platform;
 /// <summary>The running engine's clocks, for game code.</summary>
 public static class Time
 {
+    /// <summary>The shortest physics step; <see cref="FixedStep"/> set to 0 becomes this.</summary>
+    public const float ShortestFixedStep = GameClock.ShortestFixedStep;
+
     private static GameClock Clock => Engine.Current.Clock;
 
     public static float GameTime => Clock.GameTime;
@@ -18,6 +21,7 @@ public static class Time
 
     public static int FrameCount => Clock.FrameCount;
 
+    /// <summary>The physics step length; 0 is taken as <see cref="GameClock.ShortestFixedStep"/>.</summary>
     public static float FixedStep
     {
         get => Clock.FixedStep;

@@ -59,7 +59,7 @@ public sealed class Image : UiElement
             UiAxis.CutFill(FillDirection, fill, ref rect, ref source);
         }
 
-        item = new UiDrawItem(UiDrawKind.Image, rect, color, texture, source, null, 0, TextAnchor.MiddleCenter, false, this);
+        item = new UiDrawItem(UiDrawKind.Image, rect, color, texture, source, default, 0, TextAnchor.MiddleCenter, false, this);
         return true;
     }
 

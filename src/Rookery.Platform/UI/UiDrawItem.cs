@@ -13,7 +13,7 @@ public readonly record struct UiDrawItem(
     Color Color,
     Texture2D? Texture,
     Rect Source,
-    string? Text,
+    ReadOnlyMemory<char> Text,
     int FontSize,
     TextAnchor Alignment,
     bool Wrap,

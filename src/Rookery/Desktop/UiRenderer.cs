@@ -26,7 +26,7 @@ internal sealed class UiRenderer
         Rect box = Rect.FromScreen(item.Rect, screenHeight);
         if (item.Kind == UiDrawKind.Text)
         {
-            DrawText(item.Text, box, item.FontSize, item.Color, item.Alignment, item.Wrap);
+            DrawText(item.Text.Span, box, item.FontSize, item.Color, item.Alignment, item.Wrap);
         }
         else
         {

@@ -1,5 +1,6 @@
 namespace Rookery.Platform.Tests.Core;
 
+using System.Collections;
 using System.Numerics;
 using Rookery.Platform;
 
@@ -95,10 +96,41 @@ public class ScenesAndTemplatesTests
 
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
+        Assert.Equal("Menu", Scenes.ActiveName);
+        host.Step();
         Assert.Equal("Big", Scenes.ActiveName);
         Assert.True(seen.Count >= 4, $"only {seen.Count} frames of progress");
         Assert.Equal(seen.OrderBy(p => p), seen);
         Assert.Contains(seen, p => p > 0f && p < 0.9f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void TheRoutineWaitingOnABackgroundLoadSeesItDoneAndItsLastStepsHoldInTheNewScene(float scaleWhileLoading)
+    {
+        var seen = new List<string>();
+        var splash = new SceneDefinition("Splash", 0, _ => new SceneObject("Splash").AddComponent<Splash>().Seen = seen);
+        var menu = new SceneDefinition("Menu", 1, _ =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                new SceneObject("Tree" + i);
+            }
+
+            new SceneObject("Menu").AddComponent<Splash>().Seen = seen;
+        });
+        using HeadlessHost host = TestHosts.Create(splash, menu);
+        host.Load("Splash");
+        Time.Scale = scaleWhileLoading;
+        Splash loader = host.Find("Splash").GetComponent<Splash>()!;
+
+        loader.StartRoutine(loader.LoadMenu());
+        host.StepUntil(() => Scenes.ActiveName == "Menu", 5f);
+        host.Step();
+
+        Assert.Equal(new[] { "done in Splash at 1", "Menu created at 1", "Menu first frame at 1" }, seen);
+        Assert.True(loader.IsDestroyed);
     }
 
     [Theory]
@@ -160,6 +192,40 @@ public class ScenesAndTemplatesTests
         bar.SendMessage("pass_loading_level", 7);
         Assert.Equal(5, top.Level);
         Assert.Equal(7, mid.Level);
+    }
+
+    /// <summary>A start-up loader: loads "Menu" in the background, waiting a frame at a time, and puts the time scale back when done.</summary>
+    private sealed class Splash : Behaviour
+    {
+        public List<string> Seen { get; set; } = new();
+
+        public IEnumerator LoadMenu()
+        {
+            SceneLoad load = Scenes.LoadInBackground("Menu");
+            while (!load.IsDone)
+            {
+                yield return Wait.Seconds(0f);
+            }
+
+            Time.Scale = 1f;
+            Seen.Add($"done in {Scenes.ActiveName} at {Time.Scale}");
+        }
+
+        protected internal override void OnCreate()
+        {
+            if (Name == "Menu")
+            {
+                Seen.Add($"Menu created at {Time.Scale}");
+            }
+        }
+
+        protected internal override void OnFirstFrame()
+        {
+            if (Name == "Menu")
+            {
+                Seen.Add($"Menu first frame at {Time.Scale}");
+            }
+        }
     }
 
     private sealed class Marker : Behaviour

@@ -88,20 +88,113 @@ public class SchedulingTests
     [InlineData("Missing")]
     [InlineData("Repeat ")]
     [InlineData("WithArgument")]
-    public void UnknownMethodNameIsAnErrorNamingClassAndMethod(string name)
+    public void DelayedCallByAMissingNameLogsOneLineAndDoesNothing(string name)
     {
         using HeadlessHost host = TestHosts.WithEmptyScene();
         var probe = new SceneObject("Probe").AddComponent<Probe>();
 
-        var e1 = Assert.Throws<ScriptNameException>(() => probe.Invoke(name, 1f));
-        var e2 = Assert.Throws<ScriptNameException>(() => probe.InvokeRepeating(name, 1f, 1f));
-        var e3 = Assert.Throws<ScriptNameException>(() => probe.StartRoutine(name));
+        probe.Invoke(name, 0.1f);
+        string[] afterInvoke = host.Engine.Logger.RecentLines();
+        probe.InvokeRepeating(name, 0.1f, 0.1f);
+        string[] afterRepeat = host.Engine.Logger.RecentLines();
+        host.RunSeconds(0.5f);
 
-        foreach (var e in new[] { e1, e2, e3 })
+        foreach (string[] lines in new[] { afterInvoke, afterRepeat[afterInvoke.Length..] })
         {
-            Assert.Contains("Probe", e.Message);
-            Assert.Contains($"'{name}'", e.Message);
+            string line = Assert.Single(lines, l => l.Contains($"'{name}'", StringComparison.Ordinal));
+            Assert.Contains("Probe", line);
+            Assert.Contains("ERROR", line, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain('\n', line);
         }
+
+        Assert.False(probe.IsInvoking());
+        Assert.Equal(0, probe.Repeats);
+        Assert.Equal(0, host.Engine.ScriptErrorCount);
+        var e = Assert.Throws<ScriptNameException>(() => probe.StartRoutine(name));
+        Assert.Contains("Probe", e.Message);
+        Assert.Contains($"'{name}'", e.Message);
+    }
+
+    [Theory]
+    [InlineData("object")]
+    [InlineData("component")]
+    [InlineData("object later")]
+    public void CallsDieWithTheirComponentAndADestroyedOneTakesNoMore(string destroy)
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        var probe = new SceneObject("Probe").AddComponent<Probe>();
+        probe.Invoke(nameof(Probe.Once), 0.5f);
+        probe.InvokeRepeating(nameof(Probe.Repeat), 0.1f, 0.1f);
+        host.Step();
+
+        switch (destroy)
+        {
+            case "object":
+                World.Destroy(probe.SceneObject);
+                break;
+            case "component":
+                World.Destroy(probe);
+                break;
+            default:
+                World.Destroy(probe.SceneObject, 0.2f);
+                break;
+        }
+
+        host.RunSeconds(0.3f);
+        int repeatsBefore = probe.Repeats;
+        Assert.True(probe.IsDestroyed);
+        probe.Invoke(nameof(Probe.Once), 0f);
+        probe.InvokeRepeating(nameof(Probe.Repeat), 0f, 0.1f);
+        Assert.Null(probe.StartRoutine(probe.CountFramesToo()));
+        host.RunSeconds(1f);
+
+        Assert.False(probe.IsInvoking());
+        Assert.Equal(0, probe.OnceCalls);
+        Assert.Equal(repeatsBefore, probe.Repeats);
+        Assert.Equal(0, host.Engine.Scheduler.PendingCallCount);
+        Assert.Equal(0, host.Engine.Scheduler.RoutineCount);
+    }
+
+    [Fact]
+    public void SwitchingTheObjectOffKeepsItsDelayedAndRepeatingCalls()
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        var probe = new SceneObject("Probe").AddComponent<Probe>();
+        probe.Invoke(nameof(Probe.Once), 0.5f);
+        probe.InvokeRepeating(nameof(Probe.Repeat), 0.1f, 0.1f);
+
+        probe.SceneObject.SetActive(false);
+        host.RunSeconds(1f);
+
+        Assert.Equal(1, probe.OnceCalls);
+        Assert.InRange(probe.Repeats, 9, 10);
+    }
+
+    [Theory]
+    [InlineData("game 0", 1f)]
+    [InlineData("game 0", 0f)]
+    [InlineData("real 0", 1f)]
+    [InlineData("real 0", 0f)]
+    [InlineData("frame", 1f)]
+    [InlineData("frame", 0f)]
+    [InlineData("done condition", 1f)]
+    [InlineData("routine that ends at once", 0f)]
+    public void ALoaderThatWaitsOnceAStepTakesExactlyItsStepCountInFrames(string wait, float timeScale)
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        var loader = new SceneObject("Loader").AddComponent<StepLoader>();
+        loader.WaitKind = wait;
+        loader.Steps = 5;
+        Time.Scale = timeScale;
+        host.Step();
+        int started = loader.StartedFrame;
+        Assert.True(started > 0, "the loader starts from its frame tick");
+
+        host.Step(10);
+
+        // One step in the frame it starts, then one a frame: never two in one frame.
+        Assert.Equal(Enumerable.Range(started, 5), loader.StepFrames);
+        Assert.Equal(started + 4, loader.FinishedFrame);
     }
 
     [Fact]
@@ -154,6 +247,56 @@ public class SchedulingTests
 
         Assert.True(r!.IsRunning);
         Assert.Equal(4, probe.Counted);
+    }
+
+    /// <summary>Starts a routine of <see cref="Steps"/> steps from its first frame tick, waiting as told after each.</summary>
+    private sealed class StepLoader : Behaviour
+    {
+        public string WaitKind { get; set; } = "frame";
+
+        public int Steps { get; set; }
+
+        public int StartedFrame { get; private set; }
+
+        public int FinishedFrame { get; private set; }
+
+        public List<int> StepFrames { get; } = new();
+
+        protected internal override void OnFrame()
+        {
+            if (StartedFrame == 0)
+            {
+                StartedFrame = Time.FrameCount;
+                StartRoutine(Load());
+            }
+        }
+
+        private IEnumerator Load()
+        {
+            for (int i = 0; i < Steps; i++)
+            {
+                StepFrames.Add(Time.FrameCount);
+                if (i == Steps - 1)
+                {
+                    FinishedFrame = Time.FrameCount;
+                    yield break;
+                }
+
+                yield return WaitKind switch
+                {
+                    "game 0" => Wait.Seconds(0f),
+                    "real 0" => Wait.RealSeconds(0f),
+                    "frame" => null,
+                    "done condition" => Wait.Until(static () => true),
+                    _ => Nothing(),
+                };
+            }
+        }
+
+        private static IEnumerator Nothing()
+        {
+            yield break;
+        }
     }
 
     private sealed class Probe : Behaviour

@@ -9,22 +9,33 @@ public class SharedStateTests
     {
         using var ready = new Barrier(2);
         int[] seen = new int[2];
+        int[] initial = new int[2];
+        var failures = new Exception?[2];
         var threads = new Thread[2];
         for (int t = 0; t < 2; t++)
         {
             int index = t;
             threads[t] = new Thread(() =>
             {
-                using HeadlessHost host = TestHosts.Create(new SceneDefinition("S", 0, _ => { }));
-                Assert.Equal(7, Tally.Kills);
-                ready.SignalAndWait();
-                for (int i = 0; i <= index * 10; i++)
+                try
                 {
-                    Tally.Kills += 1;
-                }
+                    using HeadlessHost host = TestHosts.Create(new SceneDefinition("S", 0, _ => { }));
+                    initial[index] = Tally.Kills;
+                    ready.SignalAndWait();
+                    for (int i = 0; i <= index * 10; i++)
+                    {
+                        Tally.Kills += 1;
+                    }
 
-                ready.SignalAndWait();
-                seen[index] = Tally.Kills;
+                    ready.SignalAndWait();
+                    seen[index] = Tally.Kills;
+                }
+                catch (Exception e)
+                {
+                    // An exception on a thread of its own would end the test run instead of failing this test.
+                    failures[index] = e;
+                    ready.RemoveParticipant();
+                }
             });
             threads[t].Start();
         }
@@ -34,6 +45,8 @@ public class SharedStateTests
             thread.Join();
         }
 
+        Assert.Equal(new Exception?[2], failures);
+        Assert.Equal(new[] { 7, 7 }, initial);
         Assert.Equal(new[] { 8, 18 }, seen);
     }
 

@@ -37,7 +37,7 @@ public class DrawablesTests
         Assert.Equal(back, items[0].Element);
         UiDrawItem text = items[1];
         Assert.Equal(UiDrawKind.Text, text.Kind);
-        Assert.Equal("Score", text.Text);
+        Assert.Equal("Score", text.Text.ToString());
         Assert.Equal(0.8f * 0.25f, text.Color.A, 5);
         Assert.Equal(new ScreenRect(100, 320, 300, 300), text.Rect);
         // The nested canvas lays out inside the panel it sits in.

@@ -1,14 +1,15 @@
 namespace Rookery.Desktop;
 
+using Rookery.Hosting;
 using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
 /// The one raylib window of the process: opened resizable with vsync and no MSAA (the software renderer
 /// cannot afford it), Escape left to the game as its back key, F11 toggling borderless full screen, and
-/// focus or minimising reported to the game as pause.
+/// whether it is in front (focused and not minimised) read once a frame.
 /// </summary>
-internal sealed unsafe class GameWindow : IDisposable
+internal sealed unsafe class GameWindow : IFocusSource, IDisposable
 {
     private readonly bool uncapped;
     private int appliedFrameRate = int.MinValue;
@@ -21,8 +22,7 @@ internal sealed unsafe class GameWindow : IDisposable
         DisplayCheck.EnsureDisplay();
         uncapped = options.Uncapped;
 
-        // raylib's start-up chatter (GL version, texture ids) is noise in the game's log; its warnings are not.
-        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        RaylibLog.Install();
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (uncapped ? 0 : Rl.ConfigFlags.VSyncHint));
         fixed (byte* title = ShaderLoader.Utf8Z(options.Title))
         {
@@ -45,8 +45,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public bool CloseRequested { get; private set; }
 
-    /// <summary>False while the player is in another window or the game is minimised.</summary>
-    public bool Focused => focused;
+    /// <summary>False while the player is in another window or the game is minimised; as of the last <see cref="Poll"/>.</summary>
+    public bool InFront => focused;
 
     /// <summary>Window size in screen units (what mouse positions are measured in).</summary>
     public int Width => Rl.Raylib.GetScreenWidth();
@@ -75,14 +75,7 @@ internal sealed unsafe class GameWindow : IDisposable
             Rl.Raylib.MinimizeWindow();
         }
 
-        bool nowFocused = Rl.Raylib.IsWindowFocused() && !Rl.Raylib.IsWindowMinimized();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            Log.Info(focused ? "Window back in front: game resumed." : "Window in the background: game paused.");
-            engine.SetPaused(!focused);
-        }
-
+        focused = Rl.Raylib.IsWindowFocused() && !Rl.Raylib.IsWindowMinimized();
         ApplyCursor(cursorLocked && focused);
     }
 

@@ -1,27 +1,43 @@
 namespace Rookery.Desktop;
 
+using Rookery.Hosting;
 using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
 /// The engine's sound through raylib's audio device. Each clip is uploaded once; a one-shot voice plays an
 /// alias of it, a looping voice a music stream (raylib's sounds cannot loop without a gap). Without a device
-/// (a server, a CI box without a null sound card) it says so once and keeps time for each voice instead, so
-/// the game behaves the same in silence; raylib crashes on some calls with invalid sounds, so none reach it.
+/// (a server, a CI box, a machine whose only device is ALSA's null one) it says so once, never starts raylib's
+/// audio, and keeps time for each voice instead, so the game behaves the same in silence; raylib crashes on
+/// some calls with invalid sounds, so none reach it.
 /// </summary>
-public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed class RaylibAudioBackend : IAudioBackend, IBackgroundSound, IDisposable
 {
+    private const string SilentNotice = "no sound device: playing silently";
+
     private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
     private RaylibVoice[] voices = new RaylibVoice[AudioSystem.MaxVoices];
     private bool open;
+    private bool suspended;
 
     public RaylibAudioBackend()
     {
-        Rl.Raylib.InitAudioDevice();
-        open = Rl.Raylib.IsAudioDeviceReady();
+        RaylibLog.Install();
+        if (SoundDevice.IsPresent)
+        {
+            // A device that is there may still refuse (busy, or a sound server that went away): raylib's own
+            // account of that would only repeat the one line below.
+            using (RaylibLog.Quiet())
+            {
+                Rl.Raylib.InitAudioDevice();
+            }
+
+            open = Rl.Raylib.IsAudioDeviceReady();
+        }
+
         if (!open)
         {
-            Log.Warning("No audio device could be opened; the game runs without sound.");
+            Log.Warning(SilentNotice);
         }
     }
 
@@ -157,6 +173,37 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public void Dispose() => Shutdown();
+
+    /// <summary>
+    /// Holds every sounding voice while the game is in the background (the engine is not stepped then, so it
+    /// cannot pause them itself) and lets them carry on when it comes back; a voice the game paused stays paused.
+    /// </summary>
+    public void SetSuspended(bool suspend)
+    {
+        if (suspend == suspended)
+        {
+            return;
+        }
+
+        suspended = suspend;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref RaylibVoice v = ref voices[i];
+            if (!v.Active || v.Paused || v.Owner == null)
+            {
+                continue;
+            }
+
+            if (suspend)
+            {
+                v.Hold();
+            }
+            else
+            {
+                v.Continue();
+            }
+        }
+    }
 
     private ClipSounds Upload(AudioClip clip)
     {

@@ -22,6 +22,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly List<UiDrawItem> widgets = new();
     private readonly UiRenderer ui;
     private readonly GuiRenderer gui;
+    private readonly BackgroundWatch background;
     private bool firstFrameLogged;
     private int framesPresented;
     private Engine? lastEngine;
@@ -37,6 +38,7 @@ public sealed class RaylibPresenter : IPresenter
             fonts = new FontSet(options.FontFolder ?? FontSet.DefaultFolder);
             ui = new UiRenderer(fonts, world.Textures);
             gui = new GuiRenderer(ui);
+            background = new BackgroundWatch(window, audio);
         }
         catch
         {
@@ -51,6 +53,8 @@ public sealed class RaylibPresenter : IPresenter
     public IAudioBackend Audio => audio;
 
     public bool CloseRequested => window.CloseRequested;
+
+    public bool InBackground => background.InBackground;
 
     public float FrameSeconds
     {
@@ -86,7 +90,8 @@ public sealed class RaylibPresenter : IPresenter
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         window.Poll(engine, engine.Input.CursorLocked);
-        if (acceptPlayerInput && window.Focused)
+        background.Update(engine);
+        if (acceptPlayerInput && !background.InBackground)
         {
             Letterbox box = Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, window.Width, window.Height);
             input.Queue(engine.Input, box, engine.Screen.Width, engine.Screen.Height);

@@ -5,8 +5,9 @@ using Rookery.Scripting;
 
 /// <summary>
 /// The frame loop both presenters share: script step → presenter.BeginFrame → Engine.Step → presenter.Present,
-/// until the window closes, the game quits, the frame limit is reached or the script ends. Nothing here
-/// allocates per frame.
+/// until the window closes, the game quits, the frame limit is reached or the script ends. While the presenter
+/// is in the background the game is not stepped (and the script waits) but every frame is still presented.
+/// Nothing here allocates per frame.
 /// </summary>
 public sealed class GameLoop
 {
@@ -31,7 +32,7 @@ public sealed class GameLoop
         while (true)
         {
             // The first scene goes live at the end of the first frame; the script starts once it is there.
-            if (script != null && Frames > 0)
+            if (script != null && Frames > 0 && !presenter.InBackground)
             {
                 ScriptStatus status = script.Step();
                 if (status == ScriptStatus.Failed)
@@ -47,7 +48,11 @@ public sealed class GameLoop
 
             // A script owns the input: real mouse moves would fight its touches.
             presenter.BeginFrame(engine, acceptPlayerInput: script == null);
-            engine.Step(presenter.FrameSeconds);
+            if (!presenter.InBackground)
+            {
+                engine.Step(presenter.FrameSeconds);
+            }
+
             presenter.Present(engine);
             Frames++;
             if (presenter.CloseRequested)

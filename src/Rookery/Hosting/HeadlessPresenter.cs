@@ -20,6 +20,9 @@ public sealed class HeadlessPresenter : IPresenter
 
     public bool CloseRequested => false;
 
+    /// <summary>Nothing to lose the front to: a headless game is never in the background.</summary>
+    public bool InBackground => false;
+
     public float FrameSeconds => FrameLength;
 
     /// <summary>Frames presented so far.</summary>

@@ -14,10 +14,16 @@ public interface IPresenter : IDisposable
     /// <summary>True once the player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>
+    /// True while the window is not in front: the loop still presents every frame, so the window stays drawn,
+    /// but does not step the game. The presenter tells the game (SetPaused) and holds its sound on the way in and out.
+    /// </summary>
+    bool InBackground { get; }
+
     /// <summary>Real seconds the last frame took (fixed 1/60 headless).</summary>
     float FrameSeconds { get; }
 
-    /// <summary>Polls the window: queues the player's input into the engine (unless a script drives it) and reports focus changes as pause.</summary>
+    /// <summary>Polls the window: queues the player's input into the engine (unless a script drives it) and puts the game in or out of the background.</summary>
     void BeginFrame(Engine engine, bool acceptPlayerInput);
 
     /// <summary>Draws the frame the engine just stepped.</summary>

@@ -14,13 +14,22 @@ internal sealed class RecordingPresenter : IPresenter
 
     public int Presented { get; private set; }
 
+    /// <summary>Puts the game in the background as a window losing the front would; none by default.</summary>
+    public BackgroundWatch? Background { get; init; }
+
+    public bool InBackground => Background?.InBackground ?? false;
+
     public IAudioBackend Audio { get; } = new RecordingAudioBackend();
 
     public bool CloseRequested => Presented >= CloseAfterFrames;
 
     public float FrameSeconds => 1f / 60f;
 
-    public void BeginFrame(Engine engine, bool acceptPlayerInput) => Calls.Add(acceptPlayerInput ? "begin+input" : "begin");
+    public void BeginFrame(Engine engine, bool acceptPlayerInput)
+    {
+        Calls.Add(acceptPlayerInput ? "begin+input" : "begin");
+        Background?.Update(engine);
+    }
 
     public void Present(Engine engine)
     {

@@ -27,9 +27,12 @@ public static class GameProcess
     /// Starts the game with <paramref name="args"/> under <paramref name="display"/> (null: with no display
     /// variables at all) and waits for it; a run past <paramref name="timeout"/> is killed and fails.
     /// </summary>
-    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    public static Result Run(string? display, TimeSpan timeout, params string[] args) => Run(null, display, timeout, args);
+
+    /// <summary>The same, with <paramref name="environment"/> set for the child on top of ours.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string>? environment, string? display, TimeSpan timeout, params string[] args)
     {
-        Result result = RunOnce(display, timeout, args);
+        Result result = RunOnce(environment, display, timeout, args);
         int crashes = 0;
 
         // Now and then the child dies of SIGSEGV before its first frame and before it has logged anything:
@@ -42,7 +45,7 @@ public static class GameProcess
             crashes++;
             Console.Error.WriteLine($"game crashed before its first frame (exit {result.ExitCode}); trying again: {string.Join(' ', args)}");
             Thread.Sleep(TimeSpan.FromSeconds(1));
-            result = RunOnce(display, timeout, args);
+            result = RunOnce(environment, display, timeout, args);
         }
 
         return crashes == 0 ? result : result with { Error = $"[{crashes} earlier tries crashed before their first frame]\n{result.Error}" };
@@ -50,7 +53,7 @@ public static class GameProcess
 
     private const int SegmentationFault = 139;
 
-    private static Result RunOnce(string? display, TimeSpan timeout, string[] args)
+    private static Result RunOnce(IReadOnlyDictionary<string, string>? environment, string? display, TimeSpan timeout, string[] args)
     {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var info = new ProcessStartInfo(host)
@@ -63,6 +66,11 @@ public static class GameProcess
         foreach (string arg in args)
         {
             info.ArgumentList.Add(arg);
+        }
+
+        foreach (KeyValuePair<string, string> variable in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[variable.Key] = variable.Value;
         }
 
         info.Environment.Remove("WAYLAND_DISPLAY");

@@ -6,7 +6,7 @@ using Rookery.Desktop;
 using Rookery.Platform;
 
 /// <summary>
-/// The desktop sound backend against the engine's contract, with whatever this machine has: a real (or null)
+/// The desktop sound backend against the engine's contract, with whatever this machine has: a real
 /// sound device, or none, in which case it keeps time for each voice itself. Either way a one-shot ends on
 /// its own and a loop does not. raylib has one audio device per process, so these run one at a time (in the
 /// window collection, whose other tests run the game in child processes).
@@ -24,7 +24,7 @@ public sealed class RaylibAudioBackendTests
         audio.Play(0, Start(Blip, loop: false));
         audio.Play(1, Start(Hum, loop: true));
 
-        // No check that the one-shot sounds at first: a null sound device (CI) has no clock and plays it in an instant.
+        // No check that the one-shot sounds at first: on a machine without a device it only keeps time.
         Assert.True(RunUntil(audio, () => !audio.IsVoiceActive(0), seconds: 3f), "the one-shot never ended");
         Assert.True(audio.IsVoiceActive(1), "the loop ended with its clip");
 

@@ -98,6 +98,25 @@ public sealed class WindowTests
         Assert.True(Pixels.Count(image, 80, 35, 80, 30, IsWhite) > 10, "the button label is missing from the scaled picture");
     }
 
+    [WindowFact]
+    public void WithOnlyANullSoundDeviceTheGameSaysOnceThatItPlaysSilently()
+    {
+        using var temp = new TempFolder();
+
+        // ALSA's null device, as a machine without a sound card is often given: raylib would spin a core feeding it.
+        File.WriteAllText(temp[".asoundrc"], "pcm.!default { type null }\nctl.!default { type null }\n");
+        var home = new Dictionary<string, string> { ["HOME"] = temp.Path };
+        GameProcess.Result run = GameProcess.Run(home, display.Require(), Timeout,
+            "--scene", TestSceneDefinition.SceneName, "--frames", "30", "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        string[] notInfo = Array.FindAll(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => !line.Contains(" INFO ", StringComparison.Ordinal));
+        Assert.Single(notInfo);
+        Assert.EndsWith(" WARN no sound device: playing silently", notInfo[0]);
+        Assert.DoesNotContain("ALSA", run.Output + run.Error);
+        Assert.DoesNotContain("AUDIO", run.Output + run.Error);
+    }
+
     [Theory]
     [InlineData(false, "neither DISPLAY nor WAYLAND_DISPLAY")]
     [InlineData(true, "could not be opened")]

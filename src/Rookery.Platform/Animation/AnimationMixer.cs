@@ -112,9 +112,20 @@ internal sealed class AnimationMixer
 
                 AnimatedPart part = parts[bindings[b].Part];
                 TransformTrack track = bindings[b].Track;
-                if (track.Positions.Count > 0) part.Position.LayerSum += state.Weight;
-                if (track.Rotations.Count > 0) part.Rotation.LayerSum += state.Weight;
-                if (track.Scales.Count > 0) part.Scale.LayerSum += state.Weight;
+                if (track.Positions.Count > 0)
+                {
+                    part.Position.LayerSum += state.Weight;
+                }
+
+                if (track.Rotations.Count > 0)
+                {
+                    part.Rotation.LayerSum += state.Weight;
+                }
+
+                if (track.Scales.Count > 0)
+                {
+                    part.Scale.LayerSum += state.Weight;
+                }
             }
         }
 

@@ -48,9 +48,21 @@ public sealed class TransformTrack
         get
         {
             float end = 0f;
-            if (Positions.Count > 0) end = MathF.Max(end, Positions[^1].Time);
-            if (Rotations.Count > 0) end = MathF.Max(end, Rotations[^1].Time);
-            if (Scales.Count > 0) end = MathF.Max(end, Scales[^1].Time);
+            if (Positions.Count > 0)
+            {
+                end = MathF.Max(end, Positions[^1].Time);
+            }
+
+            if (Rotations.Count > 0)
+            {
+                end = MathF.Max(end, Rotations[^1].Time);
+            }
+
+            if (Scales.Count > 0)
+            {
+                end = MathF.Max(end, Scales[^1].Time);
+            }
+
             return end;
         }
     }

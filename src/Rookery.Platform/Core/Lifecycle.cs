@@ -340,10 +340,26 @@ internal sealed class Lifecycle
 
         c.IsRunning = true;
         ComponentHooks h = c.Hooks;
-        if (h.Frame) Frame.Add(c);
-        if (h.LateFrame) LateFrame.Add(c);
-        if (h.Physics) Physics.Add(c);
-        if (h.Gui) Gui.Add(c);
+        if (h.Frame)
+        {
+            Frame.Add(c);
+        }
+
+        if (h.LateFrame)
+        {
+            LateFrame.Add(c);
+        }
+
+        if (h.Physics)
+        {
+            Physics.Add(c);
+        }
+
+        if (h.Gui)
+        {
+            Gui.Add(c);
+        }
+
         if (!c.Started && !c.PendingStart)
         {
             c.PendingStart = true;

@@ -48,7 +48,11 @@ public static class MathUtil
     public static float Wrap360(float degrees)
     {
         float d = degrees % 360f;
-        if (d < 0f) d += 360f;
+        if (d < 0f)
+        {
+            d += 360f;
+        }
+
         return d >= 360f ? 0f : d;
     }
 

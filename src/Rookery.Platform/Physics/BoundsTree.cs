@@ -105,8 +105,16 @@ internal sealed class BoundsTree
             int i = lo, j = hi;
             while (i <= j)
             {
-                while (Key(order[i], axis) < pivot) i++;
-                while (Key(order[j], axis) > pivot) j--;
+                while (Key(order[i], axis) < pivot)
+                {
+                    i++;
+                }
+
+                while (Key(order[j], axis) > pivot)
+                {
+                    j--;
+                }
+
                 if (i <= j)
                 {
                     (order[i], order[j]) = (order[j], order[i]);

@@ -175,10 +175,25 @@ internal static class BoxBoxCollision
         for (int i = 1; i < points.Length; i++)
         {
             float pu = Vector3.Dot(points[i].Point, u), pv = Vector3.Dot(points[i].Point, v);
-            if (pu < Vector3.Dot(points[pick[0]].Point, u)) pick[0] = i;
-            if (pu > Vector3.Dot(points[pick[1]].Point, u)) pick[1] = i;
-            if (pv < Vector3.Dot(points[pick[2]].Point, v)) pick[2] = i;
-            if (pv > Vector3.Dot(points[pick[3]].Point, v)) pick[3] = i;
+            if (pu < Vector3.Dot(points[pick[0]].Point, u))
+            {
+                pick[0] = i;
+            }
+
+            if (pu > Vector3.Dot(points[pick[1]].Point, u))
+            {
+                pick[1] = i;
+            }
+
+            if (pv < Vector3.Dot(points[pick[2]].Point, v))
+            {
+                pick[2] = i;
+            }
+
+            if (pv > Vector3.Dot(points[pick[3]].Point, v))
+            {
+                pick[3] = i;
+            }
         }
 
         int count = 0;

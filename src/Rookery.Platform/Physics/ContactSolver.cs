@@ -133,7 +133,7 @@ internal sealed class ContactSolver
     /// <summary>Moves overlapping bodies apart, shared by inverse mass, without touching their velocities.</summary>
     public void CorrectPositions()
     {
-        const float Share = 0.5f, MaxStep = 0.2f;
+        const float share = 0.5f, maxStep = 0.2f;
         for (int pass = 0; pass < 3; pass++)
         {
             for (int i = 0; i < pointCount; i++)
@@ -153,7 +153,7 @@ internal sealed class ContactSolver
                     continue;
                 }
 
-                float push = MathF.Min((-sep - Slop) * Share, MaxStep) / w;
+                float push = MathF.Min((-sep - Slop) * share, maxStep) / w;
                 c.A.PositionCorrection += c.Normal * (push * wa);
                 if (c.B != null)
                 {

@@ -64,14 +64,14 @@ internal static class MassProperties
 
     private static float Volume(in WorldShape s)
     {
-        const float MinVolume = 1e-9f;
+        const float minVolume = 1e-9f;
         switch (s.Kind)
         {
             case ShapeKind.Round:
                 float r = s.Radius;
-                return MathF.Max(MinVolume, MathF.PI * r * r * (Vector3.Distance(s.A, s.B) + 4f / 3f * r));
+                return MathF.Max(minVolume, MathF.PI * r * r * (Vector3.Distance(s.A, s.B) + 4f / 3f * r));
             case ShapeKind.Box:
-                return MathF.Max(MinVolume, 8f * s.Half.X * s.Half.Y * s.Half.Z);
+                return MathF.Max(minVolume, 8f * s.Half.X * s.Half.Y * s.Half.Z);
             default:
                 return 0f;
         }

@@ -120,9 +120,9 @@ internal static class NarrowPhase
     /// <summary>The point of a segment nearest a box; distance to a box is convex along a segment, so a golden-section search finds it.</summary>
     private static Vector3 ClosestOnSegmentToBox(Vector3 a, Vector3 b, in WorldShape box)
     {
-        const float Golden = 0.618034f;
+        const float golden = 0.618034f;
         float lo = 0f, hi = 1f;
-        float x1 = hi - Golden * (hi - lo), x2 = lo + Golden * (hi - lo);
+        float x1 = hi - golden * (hi - lo), x2 = lo + golden * (hi - lo);
         float f1 = BoxDistance(Vector3.Lerp(a, b, x1), box), f2 = BoxDistance(Vector3.Lerp(a, b, x2), box);
         for (int i = 0; i < 20; i++)
         {
@@ -131,7 +131,7 @@ internal static class NarrowPhase
                 hi = x2;
                 x2 = x1;
                 f2 = f1;
-                x1 = hi - Golden * (hi - lo);
+                x1 = hi - golden * (hi - lo);
                 f1 = BoxDistance(Vector3.Lerp(a, b, x1), box);
             }
             else
@@ -139,7 +139,7 @@ internal static class NarrowPhase
                 lo = x1;
                 x1 = x2;
                 f1 = f2;
-                x2 = lo + Golden * (hi - lo);
+                x2 = lo + golden * (hi - lo);
                 f2 = BoxDistance(Vector3.Lerp(a, b, x2), box);
             }
         }

@@ -158,9 +158,9 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     private static Rl.Mesh NewBuffer(int vertices, int triangles)
     {
-        const int Smallest = 1024;
-        vertices = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertices, Smallest)), Capacity);
-        triangles = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(triangles, Smallest)), IndexCapacity / 3);
+        const int smallest = 1024;
+        vertices = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertices, smallest)), Capacity);
+        triangles = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(triangles, smallest)), IndexCapacity / 3);
         var mesh = new Rl.Mesh(vertices, triangles);
         mesh.AllocVertices();
         mesh.AllocNormals();

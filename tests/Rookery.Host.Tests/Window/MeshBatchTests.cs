@@ -28,24 +28,24 @@ public sealed class MeshBatchTests
     [MemberData(nameof(Poses))]
     public void CornersLandWhereTheModelMatrixPutsThemAndNormalsStaySquareToTheirFaces(string pose, Matrix4x4 world)
     {
-        const int Before = 10;
+        const int before = 10;
         float[] normals = Normals();
-        var toPositions = new float[(Before + 6) * 3];
-        var toNormals = new float[(Before + 6) * 3];
+        var toPositions = new float[(before + 6) * 3];
+        var toNormals = new float[(before + 6) * 3];
         var toCorners = new ushort[Corners.Length];
 
-        MeshBatch.Append(Positions, normals, Corners, world, toPositions, toNormals, toCorners, Before);
+        MeshBatch.Append(Positions, normals, Corners, world, toPositions, toNormals, toCorners, before);
 
         for (int v = 0; v < 6; v++)
         {
             Vector3 expected = Vector3.Transform(At(Positions, v), world);
-            Assert.True(Vector3.Distance(expected, At(toPositions, Before + v)) < 1e-4f, $"{pose}: corner {v} at {At(toPositions, Before + v)}, not {expected}");
+            Assert.True(Vector3.Distance(expected, At(toPositions, before + v)) < 1e-4f, $"{pose}: corner {v} at {At(toPositions, before + v)}, not {expected}");
         }
 
-        Assert.All(toPositions.Take(Before * 3), x => Assert.Equal(0f, x));
+        Assert.All(toPositions.Take(before * 3), x => Assert.Equal(0f, x));
         for (int t = 0; t < Corners.Length; t += 3)
         {
-            Assert.Equal(Corners.Skip(t).Take(3).Select(c => c + Before), toCorners.Skip(t).Take(3).Select(c => (int)c));
+            Assert.Equal(Corners.Skip(t).Take(3).Select(c => c + before), toCorners.Skip(t).Take(3).Select(c => (int)c));
             Vector3 a = At(toPositions, toCorners[t]), b = At(toPositions, toCorners[t + 1]), c = At(toPositions, toCorners[t + 2]);
             Vector3 n = Vector3.Normalize(At(toNormals, toCorners[t + 2]));
             Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));

@@ -181,7 +181,7 @@ public class ScenesAndTemplatesTests
         Marker off = hidden.AddComponent<Marker>();
         hidden.SetActive(false);
 
-        screen.BroadcastMessage("pass_loading_level", 5);
+        screen.BroadcastMessage("PassLoadingLevel", 5);
 
         Assert.Equal(5, top.Level);
         Assert.Equal(5, mid.Level);
@@ -189,7 +189,7 @@ public class ScenesAndTemplatesTests
         var e = Assert.Throws<ScriptNameException>(() => screen.BroadcastMessage("no_such_message", 1));
         Assert.Contains("no_such_message", e.Message);
         screen.BroadcastMessage("no_such_message", 1, requireReceiver: false);
-        bar.SendMessage("pass_loading_level", 7);
+        bar.SendMessage("PassLoadingLevel", 7);
         Assert.Equal(5, top.Level);
         Assert.Equal(7, mid.Level);
     }
@@ -234,7 +234,7 @@ public class ScenesAndTemplatesTests
 
         public new bool Created { get; private set; }
 
-        public void pass_loading_level(int level) => Level = level;
+        public void PassLoadingLevel(int level) => Level = level;
 
         protected internal override void OnCreate() => Created = true;
     }

@@ -124,18 +124,18 @@ public static class Solids
     /// </summary>
     public static void Lump(MeshBuilder b, Vector3 center, Vector3 radii, float phase, Color32 color, ContentRandom faceJitter, float jitter)
     {
-        const int Ring = 5;
-        Span<Vector3> ring = stackalloc Vector3[Ring];
-        for (int k = 0; k < Ring; k++)
+        const int sides = 5;
+        Span<Vector3> ring = stackalloc Vector3[sides];
+        for (int k = 0; k < sides; k++)
         {
-            float a = phase + k * MathF.Tau / Ring;
+            float a = phase + k * MathF.Tau / sides;
             ring[k] = center + new Vector3(MathF.Cos(a) * radii.X, -0.1f * radii.Y, MathF.Sin(a) * radii.Z);
         }
 
         Vector3 top = center + new Vector3(0f, radii.Y, 0f), bottom = center - new Vector3(0f, radii.Y * 0.8f, 0f);
-        for (int k = 0; k < Ring; k++)
+        for (int k = 0; k < sides; k++)
         {
-            Vector3 p = ring[k], q = ring[(k + 1) % Ring];
+            Vector3 p = ring[k], q = ring[(k + 1) % sides];
             b.FacingTriangle(p, q, top, (p + q + top) / 3f - center, Tint.Vary(color, faceJitter, jitter, jitter * 0.3f));
             b.FacingTriangle(p, q, bottom, (p + q + bottom) / 3f - center, Tint.Scale(color, 0.72f));
         }

@@ -1,10 +1,49 @@
 namespace Rookery.Game.Level;
 
-using System.Numerics;
+using Rookery.Game.Ads;
+using Rookery.Game.Menus;
+using Rookery.Game.Scenes;
+using Rookery.Game.State;
 using Rookery.Platform;
 
+/// <summary>
+/// Runs a level attempt once it is set up: shows the cash and the clock (red and blinking in the last
+/// 12 s), decides the outcome from the crow tally (all crows down: complete; clock out first: failed),
+/// handles the pause, resume, restart, next-level and menu buttons and the back key, opens the panels
+/// after the loading overlay, pays the reward, unlocks the next level, asks for adverts around the
+/// panels and owns the time scale during play: 1 while playing, 0 shortly after a panel opens.
+/// It sits under the in-level canvas, which the set-up switches on, so its first tick never sees the
+/// previous attempt's clock.
+/// </summary>
 public class GamePlayBtnHandler : Behaviour
 {
+    /// <summary>The outcome calls of one attempt: a restart cancels them so they cannot land in the next one.</summary>
+    private static readonly string[] OutcomeCalls = { "missionComplete", "afterADcomplete", "afterADfail", "afterADpause", "timescale_zero" };
+
+    private static readonly Color TimeRed = new(0.93f, 0.16f, 0.12f);
+
+    public SceneObject? gamePlayPanel;
+    public SceneObject? pausePanel;
+    public SceneObject? failPanel;
+    public SceneObject? completePanel;
+    public SceneObject? completePanelLast;
+    public SceneObject? loadingADpanel;
+    public Text? timeText;
+    public int timer2;
+    public string timeshow = "00:00";
+    public bool timeLow;
+    public bool isComp;
+    public bool showAd_once = true;
+    public Text? totalScoreText;
+    public Text? missionRewardText;
+
+    /// <summary>The reward line of the last level's panel, which shows the same text.</summary>
+    public Text? missionRewardTextLast;
+
+    // The cash display changes only when the balance does; the clock only once a second.
+    private int shownCash = int.MinValue;
+    private int shownClock = int.MinValue;
+
     public static bool isPause
     {
         get => State.isPause;
@@ -41,6 +80,334 @@ public class GamePlayBtnHandler : Behaviour
         set => State.TotalTimeGiven = value;
     }
 
+    public static GamePlayBtnHandler? instance
+    {
+        get => State.instance;
+        set => State.instance = value;
+    }
+
+    public static bool isNextLevelBtnClicked
+    {
+        get => State.isNextLevelBtnClicked;
+        set => State.isNextLevelBtnClicked = value;
+    }
+
+    /// <summary>
+    /// Asks for slow motion while the action camera rides a bullet: as long as one is set, the every-frame
+    /// "time scale back to 1" leaves the scale alone.
+    /// </summary>
+    public static bool isActionCameraRunning
+    {
+        get => State.isActionCameraRunning;
+        set => State.isActionCameraRunning = value;
+    }
+
+    public void pauseBtnClicked()
+    {
+        loadingADpanel?.SetActive(true);
+        PlaySound.PauseBgMusic();
+        Invoke(nameof(afterADpause), 2f);
+    }
+
+    public void resumeBtnClicked()
+    {
+        gamePlayPanel?.SetActive(true);
+        pausePanel?.SetActive(false);
+        isPause = false;
+        isRectWork = true;
+        showAd_once = true;
+        PlaySound.BgMusicCheck();
+        Time.Scale = 1f;
+        hide_banner();
+        hide_admob_int();
+    }
+
+    public void restartBtnClicked()
+    {
+        Time.Scale = 1f;
+        showAd_once = true;
+        for (int i = 0; i < OutcomeCalls.Length; i++)
+        {
+            CancelInvoke(OutcomeCalls[i]);
+        }
+
+        isComp = false;
+        GameController.instance?.SetUpLevel(MenuController.selectedLevel);
+        hide_banner();
+        hide_admob_int();
+    }
+
+    public void nextBtnClickedlevelComplete()
+    {
+        Time.Scale = 1f;
+        Invoke(nameof(timescale_1), 0.3f);
+        int level = MenuController.selectedLevel;
+        if (level >= 1 && level <= LevelTable.LevelCount)
+        {
+            Scenes.Load(LevelTable.SceneOf(level + 1 > LevelTable.LevelCount ? 1 : level + 1));
+        }
+
+        MenuController.selectedLevel += 1;
+        isNextLevelBtnClicked = true;
+        hide_banner();
+        hide_admob_int();
+    }
+
+    public void menuBtnClicked()
+    {
+        Time.Scale = 1f;
+        showAd_once = true;
+        GameController.instance?.MenuWindow();
+    }
+
+    public void pause_toMenu()
+    {
+        Invoke(nameof(timescale_1), 0.3f);
+        showAd_once = true;
+        GameController.instance?.loading_menu();
+    }
+
+    public void missionFail()
+    {
+        loadingADpanel?.SetActive(true);
+        PlaySound.PauseBgMusic();
+        Invoke(nameof(afterADfail), 2f);
+    }
+
+    public void missionComplete()
+    {
+        loadingADpanel?.SetActive(true);
+        PlaySound.PauseBgMusic();
+        Invoke(nameof(afterADcomplete), 0.2f);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        isNextLevelBtnClicked = false;
+        isFail = false;
+        isCompleteLast = false;
+        isComplete = false;
+        isPause = false;
+        isRectWork = true;
+        instance = this;
+        showAd_once = true;
+        Time.Scale = 1f;
+        hide_admob_int();
+        hide_banner();
+    }
+
+    protected override void OnFrame()
+    {
+        ShowCash(Settings.GetInt(SettingKeys.TotalCash));
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            BackKey();
+        }
+
+        if (DummyTarget.noOfDeath != DummyTarget.TotalNoOfCrow)
+        {
+            TimeManager();
+            isComp = false;
+        }
+        else if (!isComp)
+        {
+            isComp = true;
+            Invoke(nameof(missionComplete), 3f);
+            int level = MenuController.selectedLevel;
+            if (level >= 1 && level < LevelTable.LevelCount)
+            {
+                // A finished level opens the next one and never more: a replay unlocks nothing new.
+                int unlocked = Settings.GetInt(SettingKeys.UnlockLevel);
+                Settings.SetInt(SettingKeys.UnlockLevel, Math.Max(unlocked, level + 1));
+            }
+        }
+
+        if (!isPause && !isComplete && !isFail && !isCompleteLast && !isActionCameraRunning)
+        {
+            Time.Scale = 1f;
+        }
+    }
+
+    private void BackKey()
+    {
+        if (pausePanel != null && pausePanel.ActiveSelf)
+        {
+            resumeBtnClicked();
+            hide_banner();
+        }
+        else if (!IsOpen(failPanel) && !IsOpen(completePanel) && !IsOpen(completePanelLast))
+        {
+            pauseBtnClicked();
+        }
+    }
+
+    private static bool IsOpen(SceneObject? panel) => panel != null && panel.ActiveSelf;
+
+    private void TimeManager()
+    {
+        if (TotalTimeGiven >= 0f)
+        {
+            TotalTimeGiven -= Time.DeltaTime;
+            timer2 = (int)TotalTimeGiven;
+            if (TotalTimeGiven < 12f)
+            {
+                if (!timeLow)
+                {
+                    InvokeRepeating(nameof(colorChange), 0f, 1f);
+                    timeLow = true;
+                }
+            }
+            else if (timeText != null)
+            {
+                timeText.Color = Color.White;
+            }
+        }
+
+        int minutes = timer2 / 60;
+        int seconds = (int)(TotalTimeGiven % 60f);
+        ShowClock(minutes, seconds);
+        if (TotalTimeGiven < 0.01f && showAd_once)
+        {
+            showAd_once = false;
+            missionFail();
+        }
+    }
+
+    private void colorChange()
+    {
+        if (DummyTarget.noOfDeath != DummyTarget.TotalNoOfCrow && TotalTimeGiven < 12f)
+        {
+            if (timeText != null)
+            {
+                timeText.Color = timeText.Color == Color.White ? TimeRed : Color.White;
+            }
+        }
+        else
+        {
+            if (IsInvoking(nameof(colorChange)))
+            {
+                CancelInvoke(nameof(colorChange));
+            }
+
+            timeLow = false;
+        }
+    }
+
+    private void afterADpause()
+    {
+        pausePanel?.SetActive(true);
+        gamePlayPanel?.SetActive(false);
+        isPause = true;
+        isRectWork = false;
+        Invoke(nameof(timescale_zero), 0.2f);
+        show_banner();
+        show_admob_int();
+    }
+
+    private void afterADfail()
+    {
+        failPanel?.SetActive(true);
+        gamePlayPanel?.SetActive(false);
+        isRectWork = false;
+        isFail = true;
+        show_banner();
+        show_admob_int();
+        Invoke(nameof(timescale_zero), 0.2f);
+    }
+
+    private void afterADcomplete()
+    {
+        int level = MenuController.selectedLevel;
+        if (LevelTable.Find(level) is { } row)
+        {
+            if (missionRewardText != null)
+            {
+                missionRewardText.Value = row.RewardText;
+            }
+
+            if (missionRewardTextLast != null)
+            {
+                missionRewardTextLast.Value = row.RewardText;
+            }
+
+            int cash = Settings.GetInt(SettingKeys.TotalCash);
+            ShowCash(cash + row.Reward);
+            Settings.SetInt(SettingKeys.TotalCash, cash + row.Reward);
+        }
+
+        if (level == LevelTable.LevelCount)
+        {
+            completePanelLast?.SetActive(true);
+            isCompleteLast = true;
+        }
+        else
+        {
+            completePanel?.SetActive(true);
+            isComplete = true;
+            show_banner();
+            show_admob_int();
+        }
+
+        gamePlayPanel?.SetActive(false);
+        isRectWork = false;
+        Invoke(nameof(timescale_zero), 0.2f);
+    }
+
+    private void timescale_zero() => Time.Scale = 0f;
+
+    private void timescale_1() => Time.Scale = 1f;
+
+    private static void show_banner()
+    {
+        if (GameController.isAdshow)
+        {
+            AdsManager.Instance?.showBanner();
+        }
+    }
+
+    private static void show_admob_int()
+    {
+        if (GameController.isAdshow)
+        {
+            AdsManager.Instance?.ShowInterstitail();
+        }
+    }
+
+    private static void hide_banner() => AdsManager.Instance?.hideBanner();
+
+    private static void hide_admob_int()
+    {
+        if (AdsManager.Instance is { } ads)
+        {
+            ads.showAdmobInsterstitial = false;
+        }
+    }
+
+    private void ShowCash(int cash)
+    {
+        if (cash != shownCash && totalScoreText != null)
+        {
+            shownCash = cash;
+            totalScoreText.Value = cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowClock(int minutes, int seconds)
+    {
+        int key = minutes * 60 + seconds;
+        if (key == shownClock && timeText != null)
+        {
+            return;
+        }
+
+        shownClock = key;
+        timeshow = ClockTexts.Get(minutes, seconds);
+        if (timeText != null)
+        {
+            timeText.Value = timeshow;
+        }
+    }
+
     private static Statics State => Engine.Current.Shared<Statics>();
 
     private sealed class Statics
@@ -51,5 +418,8 @@ public class GamePlayBtnHandler : Behaviour
         public bool isCompleteLast = false;
         public bool isRectWork = true;
         public float TotalTimeGiven = 0f;
+        public GamePlayBtnHandler? instance = null;
+        public bool isNextLevelBtnClicked = false;
+        public bool isActionCameraRunning = false;
     }
 }

@@ -1,8 +1,13 @@
 namespace Rookery.Game.Menus;
 
-using System.Numerics;
+using Rookery.Game.State;
 using Rookery.Platform;
 
+/// <summary>
+/// The two sound switches every scene shares: sound effects and background music, each on only when it
+/// is exactly 1. The first frame loads them from the stored settings (writing the defaults on a first
+/// run); the settings dialog flips and saves them through the two toggles.
+/// </summary>
 public class MyAudioSettings : Behaviour
 {
     public static int soundEffects
@@ -17,16 +22,49 @@ public class MyAudioSettings : Behaviour
         set => State.background = value;
     }
 
+    /// <summary>Flips the effects switch, saves it to disk and returns the value now stored (1 is on).</summary>
     public static int ToggleSaveSoundEffectsSettings()
     {
+        Settings.SetInt(SettingKeys.SFX, 1 - soundEffects);
+        Settings.Save();
         soundEffects = 1 - soundEffects;
-        return soundEffects;
+        return Settings.GetInt(SettingKeys.SFX);
     }
 
+    /// <summary>Flips the music switch, saves it to disk and returns the value now stored (1 is on).</summary>
     public static int ToggleSaveBackgroundSoundSettings()
     {
+        Settings.SetInt(SettingKeys.BackgroundSound, 1 - background);
+        Settings.Save();
         background = 1 - background;
-        return background;
+        return Settings.GetInt(SettingKeys.BackgroundSound);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Settings.HasKey(SettingKeys.SFX))
+        {
+            soundEffects = Settings.GetInt(SettingKeys.SFX);
+        }
+        else
+        {
+            Settings.SetInt(SettingKeys.SFX, soundEffects);
+        }
+
+        if (Settings.HasKey(SettingKeys.BackgroundSound))
+        {
+            background = Settings.GetInt(SettingKeys.BackgroundSound);
+        }
+        else
+        {
+            Settings.SetInt(SettingKeys.BackgroundSound, background);
+        }
+
+        PlaySound.BgMusicCheck();
+        if (PlaySound.audioEffect != null)
+        {
+            PlaySound.audioEffect.Mute = false;
+        }
     }
 
     private static Statics State => Engine.Current.Shared<Statics>();

@@ -9,5 +9,12 @@ using Rookery.Platform;
 /// </summary>
 public static class GameScenes
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = Array.Empty<SceneDefinition>();
+    public static IReadOnlyList<SceneDefinition> All { get; } = Build();
+
+    private static SceneDefinition[] Build()
+    {
+        var all = new List<SceneDefinition>();
+        all.AddRange(LevelScenes.All);
+        return all.ToArray();
+    }
 }

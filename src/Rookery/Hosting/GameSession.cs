@@ -2,6 +2,7 @@ namespace Rookery.Hosting;
 
 using Rookery.CommandLine;
 using Rookery.Desktop;
+using Rookery.Game.Scenes;
 using Rookery.Platform;
 using Rookery.Scripting;
 
@@ -46,7 +47,10 @@ public sealed class GameSession : IDisposable
                 throw new UsageException($"no scene named \"{options.Scene}\" (known: {SceneNames(scenes)})");
             }
 
-            SceneDefinition first = options.Scene != null ? Engine.Scenes.Find(options.Scene) : Engine.Scenes.Find(0);
+            // --level alone starts that level's play scene; with --scene it picks the level played there.
+            string? firstName = options.Scene ?? LevelLaunch.SceneFor(options.Level);
+            SceneDefinition first = firstName != null ? Engine.Scenes.Find(firstName) : Engine.Scenes.Find(0);
+            LevelLaunch.Prepare(options.Level);
             Engine.Scenes.Load(first.Name);
             Log.Info($"Rookery starting: scene {first.Name}, level {(options.Level?.ToString() ?? "not set")}, seed {options.Seed}, " +
                 $"{options.Width}x{options.Height}{(options.Headless ? ", headless" : string.Empty)}{(options.Offline ? ", offline" : string.Empty)}.");

@@ -19,7 +19,7 @@ public sealed class GameSessionTests
         });
         string script = run.WriteScript("expect-scene Test\nclick TestButton\nexpect-text TestText \"Clicked\"\n");
 
-        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, ScriptPath = script, ReportPath = run["out/report.json"], Level = 3, Seed = 5 });
+        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Scene = "Test", ScriptPath = script, ReportPath = run["out/report.json"], Level = 3, Seed = 5 });
 
         Assert.True(code == 0, error);
         Assert.Equal("", error);
@@ -94,7 +94,8 @@ public sealed class GameSessionTests
         (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Scene = "Nowhere", Frames = 5 });
 
         Assert.Equal(ExitCodes.Usage, code);
-        Assert.StartsWith("rookery: no scene named \"Nowhere\" (known: Test", error);
+        Assert.StartsWith("rookery: no scene named \"Nowhere\" (known: ", error);
+        Assert.Contains(", Test, ", error);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 

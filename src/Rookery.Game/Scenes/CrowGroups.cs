@@ -1,0 +1,146 @@
+namespace Rookery.Game.Scenes;
+
+using System.Numerics;
+using Rookery.Game.Content;
+using Rookery.Game.Content.Assembly;
+using Rookery.Game.Content.Creatures;
+using Rookery.Game.Content.Flora;
+using Rookery.Game.Content.Landscape;
+using Rookery.Game.Level;
+using Rookery.Game.Sniper;
+using Rookery.Platform;
+
+/// <summary>
+/// A level's crow group, as a template the set-up copies at every attempt: "Crow-1" … "Crow-N" under
+/// one root. Perched crows sit on the dead trees' and the wires' perches cycling their idles; flyers
+/// circle the clearing on patrol paths (points "Path-K/Point-1" …); from level 3 one crow is skittish,
+/// sitting on a perch but flying on at its first hit. Each crow's own object (layer 2) holds its kill
+/// volume, body and <see cref="DummyTarget"/>; its child "HitBox" (default layer, a kinematic body of
+/// its own so its events stay its own) is what the bullets' rays see.
+/// </summary>
+public static class CrowGroups
+{
+    /// <summary>The bullets' rays skip this layer; the bullet flies into the kill volume physically.</summary>
+    public const int KillLayer = 2;
+    public const string HitBoxName = "HitBox";
+    public const float KillRadius = 0.42f;
+    public const float HitRadius = 0.3f;
+
+    /// <summary>Every perch of the land that a crow can sit on, the nearest to the clearing first.</summary>
+    public static List<Perch> PerchesOf(Landscape land)
+    {
+        var perches = new List<Perch>(land.TreePerches);
+        perches.AddRange(land.WirePerches);
+        Vector3 c = land.Clearing;
+        perches.Sort((a, b) => DistanceXZ(a.Position, c).CompareTo(DistanceXZ(b.Position, c)));
+        return perches;
+    }
+
+    public static Template Template(ArtKit kit, Landscape land, LevelInfo level)
+    {
+        List<Perch> perches = PerchesOf(land);
+        int perched = level.Crows - level.Flyers + (level.Skittish ? 1 : 0);
+        if (perches.Count < perched)
+        {
+            throw new InvalidOperationException($"level {level.Level}: {perched} crows to perch but the land has only {perches.Count} perches");
+        }
+
+        // Spread the level's perched crows over the perches rather than packing the first tree.
+        int step = Math.Max(1, perches.Count / Math.Max(1, perched));
+        int offset = level.Level % step;
+        return new Template("CrowGroup-" + level.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>
+        {
+            int number = 1;
+            for (int i = 0; i < level.Crows - level.Flyers; i++, number++)
+            {
+                Perch p = perches[(offset + i * step) % perches.Count];
+                SceneObject crow = Crow(root, kit, number, p.Position, p.Yaw, CrowClips.Idle1);
+                changeAnim idles = crow.AddComponent<changeAnim>();
+                idles.anims = new[] { Clip(kit, CrowClips.Idle1), Clip(kit, CrowClips.Idle2), Clip(kit, CrowClips.Idle3) };
+                idles.repeatTime = 4 + (number % 4);
+            }
+
+            for (int f = 0; f < level.Flyers; f++, number++)
+            {
+                bool skittish = level.Skittish && f == level.Flyers - 1;
+                Vector3 centre = land.Clearing + new Vector3(0f, 12f + f * 3f, 0f);
+                float radius = 14f + f * 6f;
+                Transform[] path = Path(root, number, centre, radius, f * 70f);
+                SceneObject crow;
+                if (skittish)
+                {
+                    Perch p = perches[(offset + (level.Crows - level.Flyers) * step) % perches.Count];
+                    crow = Crow(root, kit, number, p.Position, p.Yaw, CrowClips.Idle1);
+                }
+                else
+                {
+                    Vector3 at = path[0].Position;
+                    Vector3 next = path[1].Position;
+                    float yaw = MathF.Atan2(next.X - at.X, next.Z - at.Z) * MathUtil.Rad2Deg;
+                    crow = Crow(root, kit, number, at, yaw, CrowClips.Fly);
+                }
+
+                DummyTarget target = crow.GetComponent<DummyTarget>()!;
+                target.flyBird = true;
+                target.MoveWhenHit = skittish;
+                SniperRig.AttachPatrol(crow.AddComponent<PatrolBehavior>(), path);
+            }
+        });
+    }
+
+    private static SceneObject Crow(SceneObject root, ArtKit kit, int number, Vector3 at, float yaw, string clip)
+    {
+        var crow = new SceneObject("Crow-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform) { Layer = KillLayer };
+        crow.Transform.LocalPosition = at;
+        crow.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
+        CrowFactory.Build(crow, kit, number, clip);
+        Rigidbody body = crow.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 0.5f;
+        SphereCollider kill = crow.AddComponent<SphereCollider>();
+        kill.IsTrigger = true;
+        kill.Radius = KillRadius;
+        kill.Center = new Vector3(0f, 0.2f, 0f);
+        DummyTarget target = crow.AddComponent<DummyTarget>();
+        target.Target = crow;
+
+        var hitBox = new SceneObject(HitBoxName, crow.Transform);
+        hitBox.AddComponent<Rigidbody>().IsKinematic = true;
+        SphereCollider hit = hitBox.AddComponent<SphereCollider>();
+        hit.IsTrigger = true;
+        hit.Radius = HitRadius;
+        hit.Center = new Vector3(0f, 0.2f, 0f);
+        SniperRig.AttachHitReceiver(hitBox, crow);
+        return crow;
+    }
+
+    private static Transform[] Path(SceneObject root, int number, Vector3 centre, float radius, float startAngle)
+    {
+        var pathObj = new SceneObject("Path-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
+        var points = new Transform[6];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = (startAngle + i * 60f) * MathUtil.Deg2Rad;
+            var point = new SceneObject("Point-" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), pathObj.Transform);
+            point.Transform.LocalPosition = centre + new Vector3(MathF.Sin(a) * radius, (i % 2) * 2f, MathF.Cos(a) * radius);
+            points[i] = point.Transform;
+        }
+
+        return points;
+    }
+
+    private static AnimationClip? Clip(ArtKit kit, string name)
+    {
+        for (int i = 0; i < kit.CrowClips.Length; i++)
+        {
+            if (kit.CrowClips[i].Name == name)
+            {
+                return kit.CrowClips[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static float DistanceXZ(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+}

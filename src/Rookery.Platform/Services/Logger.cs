@@ -8,8 +8,9 @@ using System.Text;
 /// <see cref="RecentCapacity"/> lines in memory so a report or a test can see what was said.
 /// The file rolls over to <c>rookery.log.1</c> once it passes <see cref="DefaultMaxFileBytes"/>, so a
 /// long-running install never fills the disk with log. Logging never throws: if the file can't be
-/// opened or written, the logger says so once and carries on with stderr alone. Any thread may log
-/// (audio and loading threads do), so writes take a lock.
+/// opened or written (a full disk), the logger says so once and carries on with stderr alone. The log
+/// is only ever appended to a regular file: a link or a pipe planted as <c>rookery.log</c> is refused,
+/// never written through. Any thread may log (audio and loading threads do), so writes take a lock.
 /// </summary>
 public sealed class Logger : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class Logger : IDisposable
     private readonly string[] recent = new string[RecentCapacity];
     private readonly TextWriter? console;
     private readonly long maxFileBytes;
+    private readonly Func<string, Stream>? openFile;
     private int recentStart;
     private int recentCount;
     private StreamWriter? file;
@@ -38,10 +40,11 @@ public sealed class Logger : IDisposable
         maxFileBytes = DefaultMaxFileBytes;
     }
 
-    private Logger(TextWriter? console, string filePath, long maxFileBytes)
+    private Logger(TextWriter? console, string filePath, long maxFileBytes, Func<string, Stream>? openFile)
     {
         this.console = console;
         this.maxFileBytes = maxFileBytes;
+        this.openFile = openFile;
         FilePath = filePath;
     }
 
@@ -69,11 +72,15 @@ public sealed class Logger : IDisposable
     public static Logger Open(string dataFolder) => Open(dataFolder, Console.Error);
 
     /// <summary>Opens the log in <paramref name="dataFolder"/>; <paramref name="console"/> null echoes nowhere.</summary>
-    public static Logger Open(string dataFolder, TextWriter? console, long maxFileBytes = DefaultMaxFileBytes)
+    public static Logger Open(string dataFolder, TextWriter? console, long maxFileBytes = DefaultMaxFileBytes) =>
+        Open(dataFolder, console, maxFileBytes, null);
+
+    /// <summary>Opens the log with <paramref name="openFile"/> opening the file for appending (tests fill the disk with it).</summary>
+    internal static Logger Open(string dataFolder, TextWriter? console, long maxFileBytes, Func<string, Stream>? openFile)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxFileBytes, 1L);
-        var logger = new Logger(console, Path.Combine(Path.GetFullPath(dataFolder), FileName), maxFileBytes);
+        var logger = new Logger(console, Path.Combine(Path.GetFullPath(dataFolder), FileName), maxFileBytes, openFile);
         lock (logger.gate)
         {
             logger.OpenFile();
@@ -99,6 +106,20 @@ public sealed class Logger : IDisposable
         }
     }
 
+    /// <summary>
+    /// Puts a line in the file and in memory but not on the console: for what the host has already
+    /// printed in its own words ("rookery: ..."), so the log holds everything the player saw.
+    /// </summary>
+    public void Record(LogLevel level, string message)
+    {
+        string line = Format(DateTime.UtcNow, level, message);
+        lock (gate)
+        {
+            Remember(line);
+            WriteFile(line);
+        }
+    }
+
     /// <summary>A copy of the remembered lines, oldest first.</summary>
     public string[] RecentLines()
     {
@@ -118,8 +139,7 @@ public sealed class Logger : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
         }
     }
 
@@ -176,16 +196,37 @@ public sealed class Logger : IDisposable
             file.WriteLine(line);
             if (file.BaseStream.Position >= maxFileBytes)
             {
-                file.Dispose();
-                file = null;
+                DropFile();
                 OpenFile();
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception e)
         {
-            file?.Dispose();
-            file = null;
+            // Whatever the file does (a full disk, a yanked drive), the game must not stop for its log.
+            DropFile();
             WriteNotice(LogLevel.Warning, $"Could not write the log file {FilePath} ({e.Message}); logging to stderr only from now on.");
+        }
+    }
+
+    // Closes the file without flushing what a failed write left in the writer's buffer: flushing it
+    // would only fail again, and throw from the very path that handles the failure.
+    private void DropFile()
+    {
+        StreamWriter? writer = file;
+        file = null;
+        if (writer == null)
+        {
+            return;
+        }
+
+        try
+        {
+            writer.BaseStream.Dispose();
+            writer.Dispose();
+        }
+        catch (Exception)
+        {
+            // Already closed underneath; there is nothing left to lose.
         }
     }
 
@@ -200,10 +241,17 @@ public sealed class Logger : IDisposable
                 File.Move(FilePath!, FilePath + ".1", overwrite: true);
             }
 
-            var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            string refusal = string.Empty;
+            Stream? stream = openFile != null ? openFile(FilePath!) : SafeFile.OpenAppend(FilePath!, out refusal);
+            if (stream == null)
+            {
+                WriteNotice(LogLevel.Warning, $"Not writing the log file {FilePath}: {refusal}; logging to stderr only.");
+                return;
+            }
+
             file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
             file = null;
             WriteNotice(LogLevel.Warning, $"Could not open the log file {FilePath} ({e.Message}); logging to stderr only.");

@@ -1,9 +1,14 @@
 namespace Rookery.Platform;
 
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+
 /// <summary>
 /// Which addresses the game may hand to the browser: absolute http and https web addresses only,
-/// with a host, no embedded credentials, and no spaces, control characters or characters a URL
-/// never carries unescaped. Everything else (file:, javascript:, mailto:, relative paths, text with
+/// with a host, no embedded credentials, and no spaces, control characters, invisible formatting
+/// characters (a right-to-left override shows an address other than the one opened), broken UTF-16 or
+/// characters a URL never carries unescaped. Everything else (file:, javascript:, mailto:, relative paths, text with
 /// a command tacked on) is refused.
 /// </summary>
 internal static class UrlPolicy
@@ -26,18 +31,31 @@ internal static class UrlPolicy
             return false;
         }
 
-        for (int i = 0; i < text.Length; i++)
+        // Whole code points, since the URI parser quietly drops what it cannot take rather than refusing it.
+        for (int i = 0; i < text.Length;)
         {
-            char c = text[i];
-            if (char.IsWhiteSpace(c) || char.IsControl(c))
+            if (Rune.DecodeFromUtf16(text.AsSpan(i), out Rune rune, out int used) != OperationStatus.Done)
+            {
+                reason = "the address is not valid text (half of a surrogate pair)";
+                return false;
+            }
+
+            i += used;
+            if (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune))
             {
                 reason = "the address contains spaces or control characters";
                 return false;
             }
 
-            if (c is '"' or '<' or '>' or '\\' or '`' or '^' or '{' or '}' or '|')
+            if (Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format)
             {
-                reason = $"the address contains '{c}', which a web address never carries unescaped";
+                reason = $"the address contains the invisible formatting character U+{rune.Value:X4}";
+                return false;
+            }
+
+            if (rune.Value is '"' or '<' or '>' or '\\' or '`' or '^' or '{' or '}' or '|')
+            {
+                reason = $"the address contains '{(char)rune.Value}', which a web address never carries unescaped";
                 return false;
             }
         }
@@ -83,7 +101,8 @@ internal static class UrlPolicy
         var chars = new char[length];
         for (int i = 0; i < length; i++)
         {
-            chars[i] = char.IsControl(text[i]) ? '?' : text[i];
+            char c = text[i];
+            chars[i] = char.IsControl(c) || char.IsSurrogate(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format ? '?' : c;
         }
 
         return text.Length > length ? new string(chars) + "..." : new string(chars);

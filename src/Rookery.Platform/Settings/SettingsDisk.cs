@@ -7,26 +7,42 @@ using System.Security;
 /// <summary>
 /// Where a <see cref="StoredSettings"/> lives on disk, and the two ways it touches it: loading
 /// (with recovery from a bad file) and the crash-proof write. A write goes to a temporary file in
-/// the same folder, is flushed to the disk, then renamed over the real file, so a kill at any
-/// moment leaves either the old complete file or the new complete file. The temporary file is
-/// never read: one left by a killed save held nothing that had been acknowledged, so opening the
-/// store deletes it.
+/// the same folder, created new so a link planted under its name is never written through, is
+/// flushed to the disk, then renamed over the real file, so a kill at any moment leaves either the
+/// old complete file or the new complete file. The temporary file is never read: one left by a
+/// killed save held nothing that had been acknowledged, so opening the store deletes it.
+/// <para>
+/// A file with some bad entries is repaired by the first write: the copy kept for the player and
+/// the clean file are each written whole before the clean one replaces the original, so there is
+/// always a <c>settings.json</c>, and on a full disk the original simply stays where it is until
+/// the write can be done.
+/// </para>
 /// </summary>
 internal sealed class SettingsDisk
 {
     public const string TempFileName = SettingsFile.FileName + ".tmp";
 
+    /// <summary>Far beyond what the game stores; a bigger file is not one the game wrote.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly List<string> keyScratch = new();
+    private readonly Func<string, Stream> createFile;
 
     // What went wrong with the last write; null after a good one. Only a change is logged.
     private string? failure;
 
-    public SettingsDisk(string folder)
+    // The bad file still at FilePath, waiting to be set aside by the next write; null when there is none.
+    private BadFile? badFile;
+
+    /// <param name="folder">The data folder.</param>
+    /// <param name="createFile">Creates a new file for writing; tests hand in one that fills up like a disk.</param>
+    public SettingsDisk(string folder, Func<string, Stream>? createFile = null)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, SettingsFile.FileName);
         TempPath = Path.Combine(folder, TempFileName);
+        this.createFile = createFile ?? SafeFile.CreateNew;
     }
 
     public string Folder { get; }
@@ -36,10 +52,10 @@ internal sealed class SettingsDisk
     public string TempPath { get; }
 
     /// <summary>
-    /// True when an existing file could be neither read nor moved aside. Writing over it could
-    /// destroy the player's progress, so this session keeps everything in memory instead.
+    /// True while a file that could not be used still sits where the settings go, because it could not be
+    /// set aside yet. Nothing is written over it; every save tries again to set it aside first.
     /// </summary>
-    public bool WritesSuspended { get; private set; }
+    public bool HoldsBadFile => badFile != null;
 
     public bool IsFailing => failure != null;
 
@@ -57,7 +73,7 @@ internal sealed class SettingsDisk
         }
 
         RemoveStaleTemp();
-        if (!File.Exists(FilePath))
+        if (!Exists(FilePath))
         {
             return false;
         }
@@ -65,7 +81,11 @@ internal sealed class SettingsDisk
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            if (!SafeFile.TryReadAll(FilePath, MaxFileBytes, out bytes, out string refusal))
+            {
+                MoveAside($"was not read: {refusal}", "starting with empty settings");
+                return false;
+            }
         }
         catch (Exception e) when (IsDiskError(e))
         {
@@ -87,39 +107,62 @@ internal sealed class SettingsDisk
         }
 
         string list = string.Join("; ", problems.Take(10)) + (problems.Count > 10 ? $"; and {problems.Count - 10} more" : "");
-        MoveAside($"has {problems.Count} unusable entr{(problems.Count == 1 ? "y" : "ies")} ({list})", $"kept its other {values.Count} values");
-        return !WritesSuspended;
+        badFile = new BadFile(
+            bytes,
+            $"has {problems.Count} unusable entr{(problems.Count == 1 ? "y" : "ies")} ({list})",
+            $"kept its other {values.Count} values");
+        return true;
     }
 
     /// <summary>Writes <paramref name="values"/> crash-safely; false (logged on change only) when it can't.</summary>
     public bool TryWrite(Dictionary<string, SettingValue> values)
     {
-        if (WritesSuspended)
-        {
-            return false;
-        }
-
         buffer.Clear();
         SettingsFile.Write(buffer, values, keyScratch);
+        BadFile? repaired = badFile;
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (repaired is { Bytes: null } && Exists(FilePath))
             {
-                stream.Write(buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
+                repaired.AsidePath = AsidePath();
+                File.Move(FilePath, repaired.AsidePath);
+            }
+            else if (repaired is { Bytes: byte[] original, AsidePath: null })
+            {
+                string aside = AsidePath();
+                WriteTemp(original);
+                File.Move(TempPath, aside, overwrite: false);
+                repaired.AsidePath = aside;
             }
 
+            WriteTemp(buffer.WrittenSpan);
             File.Move(TempPath, FilePath, overwrite: true);
         }
         catch (Exception e) when (IsDiskError(e))
         {
             TryDeleteTemp();
-            NoteFailure(e, "saved");
+            if (repaired != null && failure == null)
+            {
+                failure = Kind(e);
+                Log.Warning($"Settings file {FilePath} {repaired.What}; it stays as it is until it can be set aside " +
+                    $"({e.Message}), and the game goes on with its settings in memory and keeps trying quietly.");
+            }
+            else
+            {
+                NoteFailure(e, "saved");
+            }
+
             return false;
         }
 
-        if (failure != null)
+        if (repaired != null)
+        {
+            badFile = null;
+            failure = null;
+            Log.Warning($"Settings file {FilePath} {repaired.What}; kept it as {repaired.AsidePath} and {repaired.Outcome}.");
+        }
+        else if (failure != null)
         {
             failure = null;
             Log.Info($"Settings saved to {FilePath} again.");
@@ -131,9 +174,55 @@ internal sealed class SettingsDisk
     private static bool IsDiskError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
 
+    private static string Kind(Exception e) => e.GetType().FullName + ":" + e.HResult.ToString(CultureInfo.InvariantCulture);
+
+    // A dangling link is there too, though File.Exists looks through it and says no.
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    private void WriteTemp(ReadOnlySpan<byte> bytes)
+    {
+        Stream stream;
+        try
+        {
+            stream = createFile(TempPath);
+        }
+        catch (IOException) when (Exists(TempPath) && !Directory.Exists(TempPath))
+        {
+            // Something appeared under the temporary name since start-up (a link, a stray file): remove the
+            // name itself, never what a link points to, and create the file afresh.
+            File.Delete(TempPath);
+            stream = createFile(TempPath);
+        }
+
+        using (stream)
+        {
+            stream.Write(bytes);
+            if (stream is FileStream file)
+            {
+                file.Flush(flushToDisk: true);
+            }
+            else
+            {
+                stream.Flush();
+            }
+        }
+    }
+
+    private string AsidePath()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = Path.Combine(Folder, $"settings.corrupt-{stamp}.json");
+        for (int n = 2; Exists(aside); n++)
+        {
+            aside = Path.Combine(Folder, $"settings.corrupt-{stamp}-{n}.json");
+        }
+
+        return aside;
+    }
+
     private void NoteFailure(Exception e, string verb)
     {
-        string kind = e.GetType().FullName + ":" + e.HResult.ToString(CultureInfo.InvariantCulture);
+        string kind = Kind(e);
         if (kind == failure)
         {
             return;
@@ -145,15 +234,10 @@ internal sealed class SettingsDisk
             (first ? "the game goes on with them in memory and keeps trying quietly." : "still keeping them in memory."));
     }
 
+    // For a file that holds nothing usable: renaming it is atomic, keeps its content, and needs no space.
     private void MoveAside(string what, string outcome)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = Path.Combine(Folder, $"settings.corrupt-{stamp}.json");
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = Path.Combine(Folder, $"settings.corrupt-{stamp}-{n}.json");
-        }
-
+        string aside = AsidePath();
         try
         {
             File.Move(FilePath, aside);
@@ -161,9 +245,10 @@ internal sealed class SettingsDisk
         }
         catch (Exception e) when (IsDiskError(e))
         {
-            WritesSuspended = true;
+            badFile = new BadFile(null, what, outcome);
+            failure = Kind(e);
             Log.Error($"Settings file {FilePath} {what} and could not be moved aside ({e.Message}); " +
-                "leaving it as it is and keeping this session's settings in memory only.");
+                "leaving it as it is and keeping this session's settings in memory until it can be.");
         }
     }
 
@@ -171,7 +256,7 @@ internal sealed class SettingsDisk
     {
         try
         {
-            if (File.Exists(TempPath))
+            if (Exists(TempPath))
             {
                 File.Delete(TempPath);
                 Log.Info($"Removed {TempPath}, left by a save that was cut off; {FilePath} is untouched by it.");
@@ -193,5 +278,25 @@ internal sealed class SettingsDisk
         {
             // Opening the store next time clears it; the real file was never touched.
         }
+    }
+
+    /// <summary>A file at <see cref="FilePath"/> that is to be set aside; <see cref="Bytes"/> null when it is only renamed.</summary>
+    private sealed class BadFile
+    {
+        public BadFile(byte[]? bytes, string what, string outcome)
+        {
+            Bytes = bytes;
+            What = what;
+            Outcome = outcome;
+        }
+
+        public byte[]? Bytes { get; }
+
+        public string What { get; }
+
+        public string Outcome { get; }
+
+        /// <summary>Where its copy went once written; kept so a repair cut short by a full disk makes one copy only.</summary>
+        public string? AsidePath { get; set; }
     }
 }

@@ -22,10 +22,12 @@ internal static class SettingsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    // A player who edits the file by hand may leave a comma after the last entry or a note to
+    // themselves; neither should cost them their progress.
     private static readonly JsonDocumentOptions ReaderOptions = new()
     {
-        AllowTrailingCommas = false,
-        CommentHandling = JsonCommentHandling.Disallow,
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
     };
 
     /// <summary>Writes <paramref name="values"/> as the file's bytes, sorting keys in <paramref name="keyScratch"/>.</summary>
@@ -108,33 +110,95 @@ internal static class SettingsFile
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (JsonProperty entry in document.RootElement.EnumerateObject())
             {
-                if (!seen.Add(entry.Name))
+                // An escape can name half of a surrogate pair ("\uD83D" alone), which no string holds
+                // faithfully: such a key or value is a bad entry like any other, not a reason to crash.
+                if (!TryText(entry, out string name))
+                {
+                    problems.Add($"{Describe(RawName(entry))}: the key is not valid text");
+                    continue;
+                }
+
+                if (!seen.Add(name))
                 {
                     // The later entry wins, as in most JSON readers; the original is kept aside anyway.
-                    problems.Add($"{Describe(entry.Name)} is listed twice");
+                    problems.Add($"{Describe(name)} is listed twice");
                 }
 
                 JsonElement value = entry.Value;
                 if (value.ValueKind == JsonValueKind.String)
                 {
-                    into[entry.Name] = SettingValue.FromString(value.GetString()!);
+                    if (TryText(value, out string text))
+                    {
+                        into[name] = SettingValue.FromString(text);
+                    }
+                    else
+                    {
+                        problems.Add($"{Describe(name)}: {Describe(value.GetRawText())} is not valid text");
+                    }
                 }
                 else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))
                 {
-                    into[entry.Name] = SettingValue.FromInt(number);
+                    into[name] = SettingValue.FromInt(number);
                 }
                 else
                 {
                     string what = value.ValueKind == JsonValueKind.Number
                         ? $"{value.GetRawText()} is not a whole number in the int range"
                         : $"a {value.ValueKind.ToString().ToLowerInvariant()} is neither an int nor a string";
-                    problems.Add($"{Describe(entry.Name)}: {what}");
+                    problems.Add($"{Describe(name)}: {what}");
                 }
             }
         }
 
         reason = string.Empty;
         return true;
+    }
+
+    private static bool TryText(JsonProperty entry, out string text)
+    {
+        try
+        {
+            text = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
+    private static bool TryText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
+    // The key as written in the file, escapes and all, for a key that cannot be read as text.
+    private static string RawName(JsonProperty entry)
+    {
+        string raw = entry.ToString();
+        for (int i = 1; i < raw.Length; i++)
+        {
+            if (raw[i] == '\\')
+            {
+                i++;
+            }
+            else if (raw[i] == '"')
+            {
+                return raw[1..i];
+            }
+        }
+
+        return raw;
     }
 
     /// <summary>A key as it may appear in a log line.</summary>

@@ -12,11 +12,14 @@ namespace Rookery.Platform;
 /// </para>
 /// <para>
 /// A file that can't be used is never deleted. One that is not a JSON object at all (or not text,
-/// or empty, or unreadable) is renamed to <c>settings.corrupt-&lt;time&gt;.json</c> and the store
-/// starts empty. One that is a JSON object with some bad entries (a value that is neither an int
-/// nor a string, a number outside the int range, a key listed twice) is also renamed aside, whole,
-/// so nothing in it is lost, but its good entries are kept and written back at once as a clean
-/// file: one hand-edited typo should not wipe the player's progress. Each case is one log line.
+/// or empty, or unreadable, or not a regular file, or over a megabyte) is renamed to
+/// <c>settings.corrupt-&lt;time&gt;.json</c> and the store starts empty. One that is a JSON object
+/// with some bad entries (a value that is neither an int nor a string, a number outside the int
+/// range, text with a broken escape, a key listed twice) keeps its good entries: a whole copy of it
+/// goes to <c>settings.corrupt-&lt;time&gt;.json</c> and a clean file replaces it, each written in
+/// full before the original is replaced, so one hand-edited typo never wipes the player's progress
+/// and a kill or a full disk mid-way never leaves them without a settings file. A trailing comma
+/// and comments are no fault at all. Each case is one log line.
 /// </para>
 /// <para>
 /// When the folder can't be written (read-only, full, not a folder), the game goes on from memory;
@@ -69,10 +72,13 @@ public sealed class StoredSettings
     public static void SetCurrent(StoredSettings? settings) => current = settings;
 
     /// <summary>Opens (creating the folder if needed) the settings file in <paramref name="dataFolder"/>.</summary>
-    public static StoredSettings Open(string dataFolder)
+    public static StoredSettings Open(string dataFolder) => Open(dataFolder, null);
+
+    /// <summary>Opens the store with <paramref name="createFile"/> making its new files (tests fill the disk with it).</summary>
+    internal static StoredSettings Open(string dataFolder, Func<string, Stream>? createFile)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        var store = new StoredSettings(new SettingsDisk(Path.GetFullPath(dataFolder)));
+        var store = new StoredSettings(new SettingsDisk(Path.GetFullPath(dataFolder), createFile));
         if (store.disk!.Load(store.values))
         {
             store.dirty = true;
@@ -168,7 +174,7 @@ public sealed class StoredSettings
 
         if (!dirty)
         {
-            return !disk.WritesSuspended;
+            return !disk.HoldsBadFile;
         }
 
         if (disk.TryWrite(values))

@@ -82,6 +82,66 @@ public sealed partial class LoggerTests : IDisposable
         Assert.Contains("still heard too", console.ToString());
     }
 
+    [DiskFullFact]
+    public void AFullDiskNeverThrowsOutOfTheLogger()
+    {
+        var console = new StringWriter();
+        Logger logger = Logger.Open(folder.Path, console, Logger.DefaultMaxFileBytes, new FullDisk().Append);
+
+        Exception? thrown = Record.Exception(() =>
+        {
+            logger.Info("first");
+            logger.Error("second");
+            logger.Record(LogLevel.Warning, "third");
+            logger.Dispose();
+        });
+
+        Assert.Null(thrown);
+        Assert.False(logger.IsWritingFile);
+        string said = console.ToString();
+        Assert.Single(logger.RecentLines(), line => line.Contains("WARN Could not write the log file", StringComparison.Ordinal));
+        Assert.Contains("No space left on device", said);
+        Assert.Contains("ERROR second", said);
+    }
+
+    [UnixTheory]
+    [InlineData("link to a file")]
+    [InlineData("dangling link")]
+    [InlineData("pipe")]
+    public void ALogFileThatIsALinkOrAPipeIsNeverWrittenThrough(string kind)
+    {
+        string victim = folder["victim.txt"];
+        File.WriteAllText(victim, "not the game's");
+        string path = folder[Logger.FileName];
+        OddFiles.Plant(kind, path, victim);
+        var console = new StringWriter();
+
+        using Logger logger = OddFiles.WithinSeconds(new Logger(console: null), () => Logger.Open(folder.Path, console), path);
+        logger.Info("hello");
+
+        Assert.False(logger.IsWritingFile);
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.False(File.Exists(victim + ".new"), "the log created the link's target");
+        string[] lines = logger.RecentLines();
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("WARN Not writing the log file", lines[0]);
+        Assert.Contains(kind == "pipe" ? "not a regular file" : "is a link", lines[0]);
+        Assert.EndsWith("INFO hello", lines[1]);
+    }
+
+    [Fact]
+    public void RecordedLinesReachTheFileButNotTheConsole()
+    {
+        var console = new StringWriter();
+        using (Logger logger = Logger.Open(folder.Path, console))
+        {
+            logger.Record(LogLevel.Error, "rookery: already said on stderr");
+        }
+
+        Assert.EndsWith("ERROR rookery: already said on stderr", Assert.Single(File.ReadAllLines(folder[Logger.FileName])));
+        Assert.Equal("", console.ToString());
+    }
+
     [Fact]
     public void MemoryKeepsTheLatestLinesOnly()
     {

@@ -19,6 +19,7 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("HTTPS://Example.COM/Store", "https://example.com/Store")]
     [InlineData("https://example.com/a%20b;c=$(x)", "https://example.com/a%20b;c=$(x)")]
     [InlineData("https://bücher.example/", "https://bücher.example/")]
+    [InlineData("https://example.com/crow-\U0001F426", "https://example.com/crow-%F0%9F%90%A6")]
     public void WebAddressesReachTheOpener(string url, string expected)
     {
         Assert.True(services.OpenUrl(url));
@@ -50,6 +51,10 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("https://example.com/|sh")]
     [InlineData("https://example.com\\..\\evil")]
     [InlineData("https://user:secret@example.com/")]
+    [InlineData("https://example.com/store\u202Egnp.exe")]
+    [InlineData("https://exa\u200Bmple.com/")]
+    [InlineData("https://\uFEFFexample.com/")]
+    [InlineData("https://example.com/\u2066x")]
     public void EverythingElseIsRefusedWithALogLine(string url)
     {
         Assert.False(services.OpenUrl(url));
@@ -58,6 +63,26 @@ public sealed class UrlOpenerTests : IDisposable
         string line = Assert.Single(log.Lines);
         Assert.Contains("WARN Refused to open", line);
         Assert.DoesNotContain('\n', line);
+    }
+
+    // Attribute arguments are stored as UTF-8, which cannot hold half a surrogate pair, so these are made here.
+    public static TheoryData<string> BrokenUtf16 => new()
+    {
+        "https://example.com/\uD83D",
+        "https://example.com/\uDC26crow",
+        "https://example.com/\uD83D\uD83D",
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenUtf16), DisableDiscoveryEnumeration = true)]
+    public void AddressesThatAreNotValidUtf16AreRefused(string url)
+    {
+        Assert.Contains(url, char.IsSurrogate);
+
+        Assert.False(services.OpenUrl(url));
+
+        Assert.Empty(opener.Opened);
+        Assert.Contains("not valid text", Assert.Single(log.Lines));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ using Xunit.Abstractions;
 
 /// <summary>
 /// Kills a process that saves settings in a tight loop, over and over, and checks after every kill
-/// that the file is whole and holds everything whose save had been acknowledged.
+/// that the file is whole and holds everything whose save had been acknowledged; and one that keeps
+/// repairing a file with a bad entry, checking that a kill never leaves it without a settings file.
 /// </summary>
 public sealed class StoredSettingsCrashTests : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class StoredSettingsCrashTests : IDisposable
 
         for (int kill = 0; kill < KillCount; kill++)
         {
-            int acknowledged = RunAndKill(child, random.Next(0, 31));
+            int acknowledged = RunAndKill(child, random.Next(0, 31), "saved k=");
             Assert.True(acknowledged > lastAcknowledged, $"run {kill} acknowledged nothing new ({acknowledged} after {lastAcknowledged})");
             lastAcknowledged = acknowledged;
 
@@ -47,11 +48,43 @@ public sealed class StoredSettingsCrashTests : IDisposable
             $"{tempFilesSeen} kills left a temporary file behind");
     }
 
+    [Fact]
+    public void KillingTheGameWhileItRepairsAFileAlwaysLeavesASettingsFile()
+    {
+        string child = Path.Combine(AppContext.BaseDirectory, "Rookery.SettingsCrashChild.dll");
+        var random = new System.Random(Environment.TickCount);
+        int midRepair = 0;
+        for (int kill = 0; kill < KillCount / 2; kill++)
+        {
+            RunAndKill(child, random.Next(0, 16), "repaired ", "repair");
+
+            string path = folder[SettingsFile.FileName];
+            Assert.True(File.Exists(path), $"kill {kill} left no settings file: {string.Join(", ", folder.Files())}");
+            string text = File.ReadAllText(path);
+            if (text != CrashValues.BadFile)
+            {
+                using JsonDocument clean = JsonDocument.Parse(text);
+                Assert.Equal(["Name", "TotalCash", "pad"], clean.RootElement.EnumerateObject().Select(p => p.Name));
+                Assert.Equal(1200, clean.RootElement.GetProperty("TotalCash").GetInt32());
+            }
+
+            // A copy set aside is whole, or not there at all.
+            foreach (string aside in Directory.GetFiles(folder.Path, "settings.corrupt-*"))
+            {
+                Assert.Equal(CrashValues.BadFile, File.ReadAllText(aside));
+            }
+
+            midRepair += File.Exists(folder[SettingsDisk.TempFileName]) ? 1 : 0;
+        }
+
+        output.WriteLine($"{KillCount / 2} kills, {midRepair} of them with a temporary file in flight");
+    }
+
     public void Dispose() => folder.Dispose();
 
-    // Starts the child, lets it save for a moment after its first acknowledged save, kills it,
-    // and returns the highest k it acknowledged.
-    private int RunAndKill(string child, int delayMilliseconds)
+    // Starts the child, lets it run for a moment after its first line starting with prefix, kills
+    // it, and returns the highest number it printed after the prefix.
+    private int RunAndKill(string child, int delayMilliseconds, string prefix, string? mode = null)
     {
         // dotnet test names the host it runs under; fall back to the one on the PATH.
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
@@ -62,6 +95,11 @@ public sealed class StoredSettingsCrashTests : IDisposable
             RedirectStandardError = true,
         };
         info.ArgumentList.Add(child);
+        if (mode != null)
+        {
+            info.ArgumentList.Add(mode);
+        }
+
         info.ArgumentList.Add(folder.Path);
 
         using Process process = Process.Start(info)!;
@@ -83,7 +121,8 @@ public sealed class StoredSettingsCrashTests : IDisposable
                 Assert.Fail($"the crash child never reported a save: {errors}");
             }
 
-            highest = Parse(first.Result!);
+            Assert.StartsWith(prefix, first.Result!);
+            highest = int.Parse(first.Result!.AsSpan(prefix.Length));
             Thread.Sleep(delayMilliseconds);
         }
         finally
@@ -96,19 +135,13 @@ public sealed class StoredSettingsCrashTests : IDisposable
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null)
         {
-            if (line.StartsWith("saved k=", StringComparison.Ordinal) && int.TryParse(line.AsSpan(8), out int k))
+            if (line.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(line.AsSpan(prefix.Length), out int k))
             {
                 highest = Math.Max(highest, k);
             }
         }
 
         return highest;
-    }
-
-    private static int Parse(string line)
-    {
-        Assert.StartsWith("saved k=", line);
-        return int.Parse(line.AsSpan(8));
     }
 
     // Reads the file with a plain JSON reader, not the store, and checks it is one consistent save.

@@ -15,7 +15,6 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         { "not json", Encoding.UTF8.GetBytes("TotalCash=12") },
         { "array", Encoding.UTF8.GetBytes("[1, 2]") },
         { "bare string", Encoding.UTF8.GetBytes("\"TotalCash\"") },
-        { "trailing comma", Encoding.UTF8.GetBytes("{\"a\": 1,}") },
         { "two objects", Encoding.UTF8.GetBytes("{\"a\": 1}{\"b\": 2}") },
         { "zero bytes", new byte[64] },
         { "not utf-8", [.. Encoding.UTF8.GetBytes("{\"a\": \""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\"}")] },
@@ -41,6 +40,147 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         store.SetInt("TotalCash", 5);
         Assert.True(store.Save());
         Assert.Equal(5, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
+    }
+
+    public static TheoryData<string, string> HandEditedFiles => new()
+    {
+        { "a comma after the last entry", "{\"TotalCash\": 1200, \"Name\": \"Ada\",}" },
+        { "a line comment", "{\n  // my save from the old laptop\n  \"TotalCash\": 1200,\n  \"Name\": \"Ada\"\n}" },
+        { "a block comment", "/* backup */ {\"TotalCash\": /* was 900 */ 1200, \"Name\": \"Ada\"}" },
+    };
+
+    public static TheoryData<string, string> BrokenTexts => new()
+    {
+        // One bit away from the crow emoji the store itself writes (\uD83D\uDC26).
+        { "a value that is half a surrogate pair", "{\"Name\": \"\\uD83D\\uEC26\", \"TotalCash\": 1200}" },
+        { "a lone low surrogate", "{\"Name\": \"crow \\uDC26\", \"TotalCash\": 1200}" },
+        { "a key that is half a surrogate pair", "{\"\\uD83D\": \"x\", \"TotalCash\": 1200}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedFiles))]
+    public void HandEditsTheJsonReaderCanSkipAreNotCorruption(string what, string contents)
+    {
+        File.WriteAllText(folder[SettingsFile.FileName], contents);
+
+        StoredSettings store = StoredSettings.Open(folder.Path);
+
+        Assert.Equal(1200, store.GetInt("TotalCash"));
+        Assert.Equal("Ada", store.GetString("Name"));
+        Assert.Empty(log.Lines);
+        Assert.Equal(contents, File.ReadAllText(folder[SettingsFile.FileName]));
+        Assert.True(folder.Files().SequenceEqual([SettingsFile.FileName]), what);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenTexts))]
+    public void TextThatIsNotValidUtf16IsABadEntryNotACrash(string what, string contents)
+    {
+        File.WriteAllText(folder[SettingsFile.FileName], contents);
+
+        StoredSettings store = StoredSettings.Open(folder.Path);
+
+        Assert.Equal(["TotalCash"], store.Snapshot().Keys);
+        Assert.Equal(1200, store.GetInt("TotalCash"));
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.corrupt-*.json"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        Assert.Equal(1200, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
+        string line = Assert.Single(log.Lines);
+        Assert.Contains("1 unusable entry", line);
+        Assert.True(line.All(c => !char.IsSurrogate(c)), what);
+    }
+
+    [UnixTheory]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    public void ASettingsFileThatIsNotARegularFileIsMovedAsideWithoutReadingIt(string kind)
+    {
+        string path = folder[SettingsFile.FileName];
+        OddFiles.Plant(kind, path, folder["unused"]);
+
+        StoredSettings store = OddFiles.WithinSeconds(log.Logger, () => StoredSettings.Open(folder.Path), path);
+
+        Assert.Equal(0, store.Count);
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.corrupt-*.json"));
+        Assert.Contains("not a regular file", Assert.Single(log.Lines));
+        Assert.Contains(Path.GetFileName(aside), log.Lines[0]);
+        store.SetInt("TotalCash", 5);
+        Assert.True(store.Save());
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(5, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void AFileFarLargerThanAnySaveIsNotReadIntoMemory()
+    {
+        // Valid JSON, so only its size can be what turns it away.
+        string path = folder[SettingsFile.FileName];
+        File.WriteAllText(path, "{\"TotalCash\": 1200" + new string(' ', SettingsDisk.MaxFileBytes) + "}");
+
+        StoredSettings store = StoredSettings.Open(folder.Path);
+
+        Assert.Equal(0, store.Count);
+        Assert.Contains("larger than 1,048,576 bytes", Assert.Single(log.Lines));
+        Assert.Single(Directory.GetFiles(folder.Path, "settings.corrupt-*.json"));
+    }
+
+    [DiskFullFact]
+    public void OnAFullDiskABadEntryLeavesTheFileInPlaceAndTheRepairWaitsForSpace()
+    {
+        const string original = "{\"TotalCash\": 1200, \"Name\": \"Ada\", \"Music\": true}";
+        File.WriteAllText(folder[SettingsFile.FileName], original);
+        var disk = new FullDisk();
+
+        StoredSettings store = StoredSettings.Open(folder.Path, disk.CreateNew);
+        store.SetInt("Level", 3);
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            store.Tick(frame / 60.0);
+        }
+
+        // Nothing set aside, nothing half-written: the player's file is exactly as it was.
+        Assert.Equal(1200, store.GetInt("TotalCash"));
+        Assert.True(store.IsDirty);
+        Assert.Equal([SettingsFile.FileName], folder.Files());
+        Assert.Equal(original, File.ReadAllText(folder[SettingsFile.FileName]));
+        string line = Assert.Single(log.Lines);
+        Assert.Contains("\"Music\"", line);
+        Assert.Contains("No space left on device", line);
+
+        disk.Full = false;
+        double now = 20.0;
+        while (store.IsDirty && now < 30.0)
+        {
+            store.Tick(now += 1.0 / 60.0);
+        }
+
+        Assert.False(store.IsDirty);
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.corrupt-*.json"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        Assert.Contains(Path.GetFileName(aside), Assert.Single(log.Lines, l => l != line));
+        StoredSettings reopened = StoredSettings.Open(folder.Path);
+        Assert.Equal(["Level", "Name", "TotalCash"], reopened.Snapshot().Keys);
+        Assert.Equal(2, log.Lines.Length);
+    }
+
+    [UnixTheory]
+    [InlineData("link to a file")]
+    [InlineData("dangling link")]
+    public void ALinkPlantedAsTheTemporaryFileIsNeverWrittenThrough(string kind)
+    {
+        string victim = folder["victim.txt"];
+        File.WriteAllText(victim, "not the game's");
+        StoredSettings store = StoredSettings.Open(folder.Path);
+        OddFiles.Plant(kind, folder[SettingsDisk.TempFileName], victim);
+
+        store.SetInt("TotalCash", 1200);
+        Assert.True(store.Save());
+
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.False(File.Exists(victim + ".new"), "the save created the link's target");
+        Assert.Null(new FileInfo(store.FilePath!).LinkTarget);
+        Assert.Equal(1200, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
+        Assert.Equal([SettingsFile.FileName, "victim.txt"], folder.Files());
     }
 
     [Fact]

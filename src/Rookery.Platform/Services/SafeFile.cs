@@ -1,0 +1,203 @@
+namespace Rookery.Platform;
+
+using System.ComponentModel;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+/// <summary>
+/// File access for paths a player (or anything else) may have replaced: the data folder's files and script
+/// files. Reads take regular files only, up to a size cap, so a pipe named <c>settings.json</c> cannot hang
+/// start-up and a link to <c>/dev/zero</c> cannot eat the memory. Writes never go through a link: new files
+/// are created new (a name that exists, link or not, is an error instead of a target), and the log is only
+/// ever appended to a regular file that is not a link. The checks that need the file's own handle are done
+/// with one non-blocking <c>open</c> on Unix; Windows has no pipes or devices at ordinary paths.
+/// </summary>
+public static class SafeFile
+{
+    /// <summary>
+    /// Reads all of the regular file at <paramref name="path"/>. False with <paramref name="refusal"/> (a
+    /// phrase for a log line, such as "it is not a regular file") when it is a pipe, socket or device, a
+    /// folder, or longer than <paramref name="maxBytes"/>. A missing or unreadable file throws as the file
+    /// system does (<see cref="IOException"/>, <see cref="UnauthorizedAccessException"/>).
+    /// </summary>
+    public static bool TryReadAll(string path, int maxBytes, out byte[] bytes, out string refusal)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        bytes = [];
+        if (Directory.Exists(path))
+        {
+            refusal = "it is a folder, not a file";
+            return false;
+        }
+
+        using FileStream? stream = OpenForReading(path, out refusal);
+        if (stream == null)
+        {
+            return false;
+        }
+
+        var content = new MemoryStream();
+        byte[] chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (content.Length + read > maxBytes)
+            {
+                // A device such as /dev/zero reports no length and never ends; a real file just is too big.
+                refusal = content.Length + read > stream.Length
+                    ? "it is not a regular file (it reads on past its size)"
+                    : $"it is larger than {maxBytes.ToString("N0", CultureInfo.InvariantCulture)} bytes";
+                return false;
+            }
+
+            content.Write(chunk, 0, read);
+        }
+
+        bytes = content.ToArray();
+        refusal = string.Empty;
+        return true;
+    }
+
+    /// <summary>
+    /// Creates <paramref name="path"/> for writing. Anything already there (a file, a link, a pipe) makes it
+    /// throw <see cref="IOException"/> instead of being opened, so a planted link is never written through.
+    /// </summary>
+    public static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for appending, creating it when missing, positioned at its end. Null with
+    /// <paramref name="refusal"/> when the name is a link or anything but a regular file; other failures throw.
+    /// </summary>
+    public static FileStream? OpenAppend(string path, out string refusal)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+        {
+            try
+            {
+                CreateNew(path).Dispose();
+            }
+            catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget != null)
+            {
+                // Made by someone else in between; it gets the same checks as any existing file below.
+            }
+        }
+
+        if (new FileInfo(path).LinkTarget is string target)
+        {
+            refusal = $"it is a link (to {target}), and nothing is written through links";
+            return null;
+        }
+
+        if (Directory.Exists(path))
+        {
+            refusal = "it is a folder, not a file";
+            return null;
+        }
+
+        if (!OperatingSystem.IsWindows())
+        {
+            int fd = Posix.Open(path, Posix.WriteAppendFlags);
+            if (fd < 0)
+            {
+                int errno = Marshal.GetLastPInvokeError();
+                if (errno == Posix.ELOOP)
+                {
+                    refusal = "it is a link, and nothing is written through links";
+                    return null;
+                }
+
+                if (errno == Posix.ENXIO)
+                {
+                    refusal = "it is not a regular file (a pipe or a device)";
+                    return null;
+                }
+
+                throw Posix.Failure(errno, path);
+            }
+
+            var stream = new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+            return Regular(stream, out refusal);
+        }
+
+        var appending = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        refusal = string.Empty;
+        return appending;
+    }
+
+    private static FileStream? OpenForReading(string path, out string refusal)
+    {
+        refusal = string.Empty;
+        if (OperatingSystem.IsWindows())
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        }
+
+        // Non-blocking, so a pipe with no writer opens at once instead of waiting for one for ever.
+        int fd = Posix.Open(path, Posix.ReadFlags);
+        if (fd < 0)
+        {
+            throw Posix.Failure(Marshal.GetLastPInvokeError(), path);
+        }
+
+        return Regular(new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0), out refusal);
+    }
+
+    // Pipes, sockets and terminals cannot seek; what is left is files and a few devices, which the size cap meets.
+    private static FileStream? Regular(FileStream stream, out string refusal)
+    {
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            refusal = "it is not a regular file (a pipe, socket or terminal)";
+            return null;
+        }
+
+        if (stream.CanWrite)
+        {
+            stream.Seek(0, SeekOrigin.End);
+        }
+
+        refusal = string.Empty;
+        return stream;
+    }
+
+    private static class Posix
+    {
+        public const int ENXIO = 6;
+
+        private static readonly bool Apple = OperatingSystem.IsMacOS();
+
+        public static int ELOOP => Apple ? 62 : 40;
+
+        public static int ReadFlags => Apple ? NonBlockApple | CloseOnExecApple : NonBlockLinux | CloseOnExecLinux;
+
+        // O_WRONLY | O_APPEND | O_NONBLOCK | O_NOFOLLOW | O_CLOEXEC; O_NOFOLLOW differs between Linux's ARM and x86 ports.
+        public static int WriteAppendFlags => Apple
+            ? 0x1 | 0x8 | NonBlockApple | 0x100 | CloseOnExecApple
+            : 0x1 | 0x400 | NonBlockLinux | NoFollowLinux | CloseOnExecLinux;
+
+        private const int NonBlockLinux = 0x800;
+        private const int CloseOnExecLinux = 0x80000;
+        private const int NonBlockApple = 0x4;
+        private const int CloseOnExecApple = 0x1000000;
+
+        private static int NoFollowLinux => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 ? 0x8000 : 0x20000;
+
+        public static int Open(string path, int flags) => OpenNative(path, flags);
+
+        public static Exception Failure(int errno, string path)
+        {
+            string message = $"{new Win32Exception(errno).Message} : '{path}'";
+            return errno switch
+            {
+                2 => new FileNotFoundException(message, path),
+                13 or 1 => new UnauthorizedAccessException(message),
+                _ => new IOException(message, errno),
+            };
+        }
+
+        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+        private static extern int OpenNative([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    }
+}

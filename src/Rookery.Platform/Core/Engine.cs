@@ -7,7 +7,8 @@ namespace Rookery.Platform;
 /// triggers) → frame ticks → due delayed calls → routines → late ticks → GUI pass → audio → end of frame
 /// (deferred destruction, scene switch, settings autosave). The host draws after <see cref="Step"/> returns.
 /// An engine belongs to the thread that made it current; static facades (<see cref="Time"/>, <see cref="World"/>…)
-/// reach the current one.
+/// reach the current one. Other threads hand it work through <see cref="MainThread"/>; in debug builds the engine
+/// refuses scene changes made from any other thread (<see cref="OffThreadCalls"/>).
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class Engine : IDisposable
     private object?[] shared = new object?[32];
     private double physicsDebt;
     private bool disposed;
+    private int ownerThread;
+    private int offThreadCalls;
 
     public Engine(EngineOptions? options = null)
     {
@@ -48,6 +51,9 @@ public sealed class Engine : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudioBackend());
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        MainThread = new MainThreadQueue(this);
+        Adverts = options.AdNetwork?.Invoke(this) ?? new HouseAdNetwork(this, options.HouseAdverts ?? new HouseAdSettings());
+        Consent = options.ConsentService?.Invoke(this) ?? new HouseConsentService(this, options.HouseAdverts ?? new HouseAdSettings());
         MakeCurrent();
     }
 
@@ -82,6 +88,21 @@ public sealed class Engine : IDisposable
     public SystemServices Services { get; }
 
     public Logger Logger { get; }
+
+    /// <summary>Work handed to this engine's thread from others; it runs at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>The advert network the game's ad manager talks to (house adverts unless the host gave another).</summary>
+    public IAdNetwork Adverts { get; }
+
+    /// <summary>The service that asks for, and remembers, the player's consent to personalised adverts.</summary>
+    public IConsentService Consent { get; }
+
+    /// <summary>True on the thread that runs this engine's frames.</summary>
+    public bool IsOwnThread => Environment.CurrentManagedThreadId == Volatile.Read(ref ownerThread);
+
+    /// <summary>How many times another thread tried to change this engine's scenes (debug builds count them).</summary>
+    public int OffThreadCalls => Volatile.Read(ref offThreadCalls);
 
     /// <summary>Exceptions game code threw since the engine started (the newest 100).</summary>
     public IReadOnlyList<ScriptError> ScriptErrors => scriptErrors;
@@ -122,6 +143,7 @@ public sealed class Engine : IDisposable
     public void MakeCurrent()
     {
         current = this;
+        Volatile.Write(ref ownerThread, Environment.CurrentManagedThreadId);
         Logger.SetCurrent(Logger);
         if (Settings != null)
         {
@@ -139,8 +161,10 @@ public sealed class Engine : IDisposable
             MakeCurrent();
         }
 
+        CheckThread("Step");
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
+        MainThread.RunPosted();
         Lifecycle.RunPendingStarts();
         Ui.RoutePointers();
         RunPhysics();
@@ -205,9 +229,27 @@ public sealed class Engine : IDisposable
 
     public void DestroyImmediate(Component component) => Lifecycle.Destroy(component);
 
-    internal void ReportScriptError(Component c, string hook, Exception e)
+    /// <summary>
+    /// Scene objects, components and the scheduler are not thread-safe: another thread that reaches them (an advert
+    /// callback that was not handed to <see cref="MainThread"/>) is stopped here, loudly, in debug builds.
+    /// </summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    internal void CheckThread(string what)
     {
-        var error = new ScriptError(c.GetType().Name, c.SceneObject?.Name ?? "?", hook, e);
+        if (!IsOwnThread)
+        {
+            Interlocked.Increment(ref offThreadCalls);
+            throw new InvalidOperationException(
+                $"{what} was called on thread {Environment.CurrentManagedThreadId}, not the engine's thread; hand the work to Engine.MainThread.Post");
+        }
+    }
+
+    internal void ReportScriptError(Component c, string hook, Exception e) =>
+        ReportScriptError(c.GetType().Name, c.SceneObject?.Name ?? "?", hook, e);
+
+    internal void ReportScriptError(string component, string objectName, string hook, Exception e)
+    {
+        var error = new ScriptError(component, objectName, hook, e);
         ScriptErrorCount++;
         if (scriptErrors.Count == 100)
         {

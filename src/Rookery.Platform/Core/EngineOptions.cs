@@ -26,4 +26,13 @@ public sealed class EngineOptions
 
     /// <summary>At most this many physics steps per frame; the rest of a slow frame's time is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+
+    /// <summary>How the house advert network and consent service behave (latency, fill, failures, consent).</summary>
+    public HouseAdSettings? HouseAdverts { get; init; }
+
+    /// <summary>Another advert network instead of the house one (tests); made once the engine is set up.</summary>
+    public Func<Engine, IAdNetwork>? AdNetwork { get; init; }
+
+    /// <summary>Another consent service instead of the house one (tests).</summary>
+    public Func<Engine, IConsentService>? ConsentService { get; init; }
 }

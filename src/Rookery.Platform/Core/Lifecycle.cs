@@ -207,6 +207,7 @@ internal sealed class Lifecycle
 
     public void Destroy(SceneObject obj)
     {
+        engine.CheckThread("Destroy");
         if (obj.IsDestroyed)
         {
             return;

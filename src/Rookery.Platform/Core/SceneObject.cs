@@ -78,6 +78,7 @@ public sealed class SceneObject
             return;
         }
 
+        Engine?.CheckThread("SetActive");
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
         if (Engine != null && wasActive != ActiveInHierarchy)

@@ -20,6 +20,9 @@ public sealed class HeadlessHost : IDisposable
             ScreenHeight = options.ScreenHeight,
             NetworkReachable = options.NetworkReachable,
             LogToConsole = options.LogToConsole,
+            HouseAdverts = options.HouseAdverts,
+            AdNetwork = options.AdNetwork,
+            ConsentService = options.ConsentService,
         });
         for (int i = 0; i < options.Scenes.Count; i++)
         {

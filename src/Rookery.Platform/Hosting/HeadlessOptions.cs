@@ -23,4 +23,13 @@ public sealed class HeadlessOptions
     public bool FailOnScriptError { get; init; } = true;
 
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+
+    /// <summary>How the house adverts and consent service behave; null is their defaults.</summary>
+    public HouseAdSettings? HouseAdverts { get; init; }
+
+    /// <summary>Another advert network instead of the house one.</summary>
+    public Func<Engine, IAdNetwork>? AdNetwork { get; init; }
+
+    /// <summary>Another consent service instead of the house one.</summary>
+    public Func<Engine, IConsentService>? ConsentService { get; init; }
 }

@@ -5,37 +5,43 @@ using System.Numerics;
 /// <summary>
 /// The running engine's touches and keys, for game code. Touch positions are logical pixels measured from the
 /// bottom-left corner of the screen (y up). Ask <see cref="UiSystem.IsPointerOverUi"/> before treating a touch as
-/// aiming or shooting: a finger that went down on a widget belongs to the UI.
+/// aiming or shooting: a finger that went down on a widget belongs to the UI. While a full-screen advert or the
+/// consent form is up (<see cref="InputState.GameInputBlocked"/>) game code sees no touches and no keys at all.
 /// </summary>
 public static class Input
 {
     private static InputState State => Engine.Current.Input;
 
-    public static int TouchCount => State.TouchCount;
+    public static int TouchCount => State.GameInputBlocked ? 0 : State.TouchCount;
 
-    public static Touch GetTouch(int index) => State.GetTouch(index);
+    public static Touch GetTouch(int index) =>
+        State.GameInputBlocked ? throw new ArgumentOutOfRangeException(nameof(index), "no touches reach the game while an advert covers it") : State.GetTouch(index);
 
-    public static bool TryGetTouch(int fingerId, out Touch touch) => State.TryGetTouch(fingerId, out touch);
+    public static bool TryGetTouch(int fingerId, out Touch touch)
+    {
+        touch = default;
+        return !State.GameInputBlocked && State.TryGetTouch(fingerId, out touch);
+    }
 
     /// <summary>True only in the frame the key went down.</summary>
-    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
+    public static bool GetKeyDown(KeyCode key) => !State.GameInputBlocked && State.GetKeyDown(key);
 
     /// <summary>True while the key is held.</summary>
-    public static bool GetKey(KeyCode key) => State.GetKey(key);
+    public static bool GetKey(KeyCode key) => !State.GameInputBlocked && State.GetKey(key);
 
     /// <summary>True only in the frame the key came up.</summary>
-    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+    public static bool GetKeyUp(KeyCode key) => !State.GameInputBlocked && State.GetKeyUp(key);
 
-    public static bool AnyKey => State.AnyKey;
+    public static bool AnyKey => !State.GameInputBlocked && State.AnyKey;
 
-    public static bool AnyKeyDown => State.AnyKeyDown;
+    public static bool AnyKeyDown => !State.GameInputBlocked && State.AnyKeyDown;
 
     /// <summary>True in the frame a key of the named virtual button ("Jump", "Submit", "Cancel"…) went down.</summary>
-    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+    public static bool GetButtonDown(string name) => !State.GameInputBlocked && State.GetButtonDown(name);
 
-    public static bool GetButton(string name) => State.GetButton(name);
+    public static bool GetButton(string name) => !State.GameInputBlocked && State.GetButton(name);
 
-    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+    public static bool GetButtonUp(string name) => !State.GameInputBlocked && State.GetButtonUp(name);
 
     /// <summary>The table of virtual buttons; <c>Input.Buttons.Map("Scope", KeyCode.Z)</c> adds one.</summary>
     public static VirtualButtons Buttons => State.Buttons;

@@ -28,6 +28,12 @@ public sealed class InputState
     /// <summary>The named buttons "Jump", "Submit", "Cancel" and whatever the game adds.</summary>
     public VirtualButtons Buttons { get; }
 
+    /// <summary>
+    /// On while something drawn over the whole game (a full-screen advert, the consent form) owns the screen: game
+    /// code sees no touches and no keys through <see cref="Input"/>, while the widgets on top still get them.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
+
     public int TouchCount => touches.Count;
 
     /// <summary>The host hides the pointer and keeps it in the window while this is set (desktop aiming).</summary>

@@ -32,6 +32,7 @@ internal sealed class Scheduler
 
     public void Schedule(Behaviour owner, string name, Action action, float delay, float period)
     {
+        engine.CheckThread("Invoke");
         if (owner.IsDestroyed)
         {
             return;
@@ -138,6 +139,7 @@ internal sealed class Scheduler
 
     public Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
+        engine.CheckThread("StartRoutine");
         var r = new Routine(owner, body, name);
         routines.Add(r);
         Advance(r);

@@ -2,6 +2,7 @@ namespace Rookery.Hosting;
 
 using Rookery.CommandLine;
 using Rookery.Desktop;
+using Rookery.Game.Ads;
 using Rookery.Game.Scenes;
 using Rookery.Platform;
 using Rookery.Scripting;
@@ -52,6 +53,9 @@ public sealed class GameSession : IDisposable
             SceneDefinition first = firstName != null ? Engine.Scenes.Find(firstName) : Engine.Scenes.Find(0);
             LevelLaunch.Prepare(options.Level);
             Engine.Scenes.Load(first.Name);
+
+            // Every run has the game's ad manager, also one that starts past the first scene, which makes it.
+            AdsBootstrap.EnsureManager();
             Log.Info($"Rookery starting: scene {first.Name}, level {(options.Level?.ToString() ?? "not set")}, seed {options.Seed}, " +
                 $"{options.Width}x{options.Height}{(options.Headless ? ", headless" : string.Empty)}{(options.Offline ? ", offline" : string.Empty)}.");
             if (script != null)

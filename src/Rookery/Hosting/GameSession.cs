@@ -54,8 +54,13 @@ public sealed class GameSession : IDisposable
             LevelLaunch.Prepare(options.Level);
             Engine.Scenes.Load(first.Name);
 
-            // Every run has the game's ad manager, also one that starts past the first scene, which makes it.
-            AdsBootstrap.EnsureManager();
+            // A run of the game has its ad manager even when it starts past the first scene, which makes it; the
+            // host's own Test and Showcase scenes are no part of the game and run without adverts.
+            if (IsGameScene(first.Name))
+            {
+                AdsBootstrap.EnsureManager();
+            }
+
             Log.Info($"Rookery starting: scene {first.Name}, level {(options.Level?.ToString() ?? "not set")}, seed {options.Seed}, " +
                 $"{options.Width}x{options.Height}{(options.Headless ? ", headless" : string.Empty)}{(options.Offline ? ", offline" : string.Empty)}.");
             if (script != null)
@@ -204,6 +209,20 @@ public sealed class GameSession : IDisposable
         }
 
         return new RaylibPresenter(new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+    }
+
+    private static bool IsGameScene(string name)
+    {
+        IReadOnlyList<SceneDefinition> game = GameScenes.All;
+        for (int i = 0; i < game.Count; i++)
+        {
+            if (game[i].Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static string SceneNames(IReadOnlyList<SceneDefinition> scenes)

@@ -81,6 +81,6 @@ public class BannerTests
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
-        Assert.Contains(drawn, d => d.Text == "Gun 3 in the store");
+        Assert.Contains(drawn, d => d.Text.ToString() == "Gun 3 in the store");
     }
 }

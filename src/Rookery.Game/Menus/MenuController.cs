@@ -23,6 +23,9 @@ public class MenuController : Behaviour
         set => State.isMenuReward = value;
     }
 
+    /// <summary>The menu opens on its level screen (the store's level-selection control sets it).</summary>
+    public static bool isComeFromLevelSelection { get => State.isComeFromLevelSelection; set => State.isComeFromLevelSelection = value; }
+
     private static Statics State => Engine.Current.Shared<Statics>();
 
     private sealed class Statics
@@ -30,5 +33,6 @@ public class MenuController : Behaviour
         public int selectedLevel = 1;
         public bool isComeFromCoinBtn = false;
         public bool isMenuReward = false;
+        public bool isComeFromLevelSelection = false;
     }
 }

@@ -14,6 +14,7 @@ public static class GameScenes
     private static SceneDefinition[] Build()
     {
         var all = new List<SceneDefinition>();
+        all.Add(StoreScene.Definition);
         all.AddRange(LevelScenes.All);
         return all.ToArray();
     }

@@ -1,0 +1,120 @@
+namespace Rookery.Game.Tests.Store;
+
+using Rookery.Game.Scenes;
+using Rookery.Game.State;
+using Rookery.Platform;
+
+/// <summary>
+/// A headless game on a data folder, opened in the store (or any scene), with the device clock in the test's
+/// hands. <see cref="Restart"/> ends the run and starts a new process's worth of state on the same folder.
+/// </summary>
+public sealed class StoreRun : IDisposable
+{
+    public const string Menu = "All_In_One";
+
+    private readonly string folder;
+    private readonly bool? network;
+    private GameHost game;
+
+    public StoreRun(int? cash = 10000, bool? network = true, string? folder = null)
+    {
+        this.folder = folder ?? GameHost.NewFolder();
+        this.network = network;
+        game = Open();
+        if (cash is int amount)
+        {
+            Host.Settings.SetInt(SettingKeys.TotalCash, amount);
+        }
+    }
+
+    /// <summary>The device clock every run of this test reads.</summary>
+    public DateTime Now { get; set; } = new(2026, 12, 24, 16, 0, 0);
+
+    public HeadlessHost Host => game.Host;
+
+    public string Folder => folder;
+
+    public RecordingAudioBackend Sound => (RecordingAudioBackend)Host.Engine.Audio.Backend;
+
+    /// <summary>Opens the store and lets its opening fade clear.</summary>
+    public StoreRun Store()
+    {
+        Host.Load(StoreScene.Name);
+        Host.RunSeconds(1.1f);
+        return this;
+    }
+
+    /// <summary>Taps the button and waits out the item change it may start.</summary>
+    public void Click(string name, float settle = 0.3f)
+    {
+        Host.Click(name);
+        Host.RunSeconds(settle);
+    }
+
+    public void Clicks(string name, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            Click(name);
+        }
+    }
+
+    public bool Shows(string name)
+    {
+        Host.Engine.MakeCurrent();
+        return World.Find(name) != null;
+    }
+
+    public Text Text(string name) => Host.Find(name).GetComponent<Text>() ?? throw new InvalidOperationException($"'{name}' has no text");
+
+    public string TextOf(string name) => Text(name).Value;
+
+    public int Int(string key) => Host.Settings.GetInt(key);
+
+    public string String(string key) => Host.Settings.GetString(key);
+
+    /// <summary>Saves, ends this run and starts a fresh one (new statics, new engine) on the same data folder.</summary>
+    public void Restart()
+    {
+        Host.Settings.Save();
+        Host.Dispose();
+        game = Open();
+    }
+
+    /// <summary>Passes time on the device clock and lets the game see it for a frame.</summary>
+    public void Wait(double seconds)
+    {
+        Now = Now.AddSeconds(seconds);
+        Host.Step();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private GameHost Open()
+    {
+        var extra = new List<SceneDefinition>();
+        if (!Registered(Menu))
+        {
+            // Until the menu is built, leaving the store lands in an empty stand-in of it.
+            extra.Add(new SceneDefinition(Menu, 3, _ => new SceneObject("MenuStandIn")));
+        }
+
+        extra.Add(new SceneDefinition("AfterLevel", 60, _ => new SceneObject("Nothing")));
+        GameHost opened = GameHost.Create(folder, network, extra);
+        opened.Host.Engine.Services.Clock = () => Now;
+        return opened;
+    }
+
+    private static bool Registered(string name)
+    {
+        for (int i = 0; i < GameScenes.All.Count; i++)
+        {
+            if (GameScenes.All[i].Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

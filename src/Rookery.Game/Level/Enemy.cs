@@ -9,7 +9,7 @@ using Rookery.Platform;
 /// </summary>
 public class Enemy : Behaviour
 {
-    internal const string RunClip = "Run";
+    public const string RunClip = "Run";
 
     public Transform? Myself;
     public float Speed = 3f;

@@ -33,12 +33,17 @@ public static class StandInBullet
         return bullet;
     }
 
-    /// <summary>Kills every living crow of the level whose names are "Crow-1" … "Crow-<paramref name="count"/>".</summary>
+    /// <summary>Kills the crows "Crow-1" … "Crow-<paramref name="count"/>", a skittish one with its second bullet.</summary>
     public static void KillAll(HeadlessHost host, int count)
     {
         for (int i = 1; i <= count; i++)
         {
-            Fire(host, "Crow-" + i);
+            string name = "Crow-" + i;
+            Fire(host, name);
+            if (host.Find(name).GetComponent<Rookery.Game.Level.DummyTarget>() is { isDead: false })
+            {
+                Fire(host, name);
+            }
         }
     }
 }

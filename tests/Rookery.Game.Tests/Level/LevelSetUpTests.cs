@@ -1,0 +1,164 @@
+namespace Rookery.Game.Tests.Level;
+
+using System.Numerics;
+using Rookery.Game.Level;
+using Rookery.Game.Menus;
+using Rookery.Game.Scenes;
+using Rookery.Game.Sniper;
+using Rookery.Game.State;
+using Rookery.Platform;
+
+public class LevelSetUpTests
+{
+    [Theory]
+    [InlineData(1, "0 / 2")]
+    [InlineData(2, "0 / 3")]
+    [InlineData(3, "0 / 4")]
+    [InlineData(4, "0 / 5")]
+    [InlineData(5, "0 / 7")]
+    [InlineData(6, "0 / 10")]
+    [InlineData(7, "0 / 10")]
+    [InlineData(8, "0 / 11")]
+    public void EachLevelStartsWithItsCrowsItsClockAndThePlayerOnItsVantage(int level, string counter)
+    {
+        using LevelRun run = LevelRun.Start(level);
+        LevelInfo row = LevelTable.Levels[level - 1];
+
+        Assert.Equal(counter, run.TextOf("Text_killed"));
+        Assert.Equal(row.Crows, DummyTarget.TotalNoOfCrow);
+        Assert.InRange(GamePlayBtnHandler.TotalTimeGiven, row.TimeLimit - 0.25f, row.TimeLimit);
+        for (int i = 1; i <= row.Crows; i++)
+        {
+            Assert.True(run.Exists("Crow-" + i), $"Crow-{i} of level {level}");
+        }
+
+        Assert.False(run.Exists("Crow-" + (row.Crows + 1)));
+        Vector3 feet = run.Host.Find(PlayerRig.PlayerName).Transform.Position;
+        Assert.True(Vector3.Distance(feet, run.Host.Find(LevelScenes.VantageName(level)).Transform.Position) < 0.01f);
+        Vector3 toLook = run.Host.Find(LevelScenes.LookAtName(level)).Transform.Position - feet;
+        Assert.True(Vector3.Dot(Vector3.Normalize(toLook), run.Host.Find(PlayerRig.PlayerName).Transform.Forward) > 0.999f);
+        Assert.Equal(run.Host.Find(PlayerRig.PlayerName).Transform.LocalRotation, FPSController.originalRotation);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void AScenePlayedWithAnotherScenesLevelSetsNothingUp()
+    {
+        using LevelRun run = LevelRun.Start(1);
+        MenuController.selectedLevel = 1;
+        run.Host.Load("Level2");
+        GamePlayBtnHandler.TotalTimeGiven = 33f;
+        run.Host.RunSeconds(0.5f);
+
+        Assert.False(run.Exists("Crow-1"));
+        Assert.False(run.Exists(LevelCanvas.CanvasName));
+        Assert.Equal(33f, GamePlayBtnHandler.TotalTimeGiven);
+    }
+
+    [Fact]
+    public void TheSecondLevelOfASceneSwitchesOnItsOwnEnvironment()
+    {
+        using LevelRun run = LevelRun.Start(5);
+
+        GameController controller = GameController.instance!;
+        Assert.Equal("Level1(Clone)", controller.env!.Name);
+        Assert.True(run.IsActive("Env-1(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void ARestartReplacesTheCrowGroupAndResetsTheView(int level)
+    {
+        using LevelRun run = LevelRun.Start(level);
+        StandInBullet.Fire(run.Host, "Crow-1");
+        StandInBullet.Fire(run.Host, "Crow-2");
+        run.Host.Step();
+        SceneObject oldGroup = GameController.instance!.CrowInstantiateObj!;
+        Gun.Zooming = true;
+        FPSController.rotationX = 30f;
+        run.Host.Find(PlayerRig.PlayerName).Transform.Rotate(new Vector3(0f, 50f, 0f));
+        run.Host.PressKey(KeyCode.Escape);
+        run.Host.RunSeconds(2.5f);
+
+        run.Host.Click("Btn_restart_pause");
+        run.Host.Step();
+
+        Assert.True(oldGroup.IsDestroyed);
+        Assert.Equal(LevelTable.Levels[level - 1].Crows, World.FindComponents<DummyTarget>().Count);
+        Assert.Equal("0 / " + LevelTable.Levels[level - 1].Crows, run.TextOf("Text_killed"));
+        Assert.False(Gun.Zooming);
+        Assert.Equal(0f, FPSController.rotationX);
+        Assert.Equal(1f, Time.Scale);
+        Vector3 toLook = run.Host.Find(LevelScenes.LookAtName(level)).Transform.Position - run.Host.Find(PlayerRig.PlayerName).Transform.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(toLook), run.Host.Find(PlayerRig.PlayerName).Transform.Forward) > 0.999f);
+        Assert.False(run.IsActive("Panel_Pause"));
+        Assert.True(run.IsActive("Panel_GamePlay"));
+    }
+
+    [Fact]
+    public void EverySkyOfTheListIsDrawnAndAnEmptyListKeepsTheScenesSky()
+    {
+        using LevelRun run = LevelRun.Start(1);
+        GameController controller = GameController.instance!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60 && seen.Count < 3; i++)
+        {
+            controller.Level_1();
+            seen.Add(RenderSettings.Sky!.Name);
+        }
+
+        Assert.Equal(3, seen.Count);
+
+        Material before = RenderSettings.Sky!;
+        controller.skyBox = Array.Empty<Material?>();
+        controller.Level_1();
+        Assert.Same(before, RenderSettings.Sky);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(5, 5)]
+    [InlineData(7, -1)]
+    public void OnlyTheEquippedGunsModelIsShown(int? equipped, int shown)
+    {
+        using LevelRun run = LevelRun.Start(1, stored: s =>
+        {
+            if (equipped.HasValue)
+            {
+                s.SetInt(SettingKeys.GunEquipped, equipped.Value);
+            }
+        });
+
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(i == shown, run.IsActive("Gun-" + i));
+        }
+    }
+
+    [Theory]
+    [InlineData("TotalCash", -5, "-5")]
+    [InlineData("UnlockLevel", 1_000_000_000, "0")]
+    [InlineData("GunEquipped", 99, "0")]
+    [InlineData("TotalCash", null, "0")]
+    [InlineData("GunEquipped", null, "0")]
+    public void OddStoredValuesStillStartTheLevel(string key, int? value, string cash)
+    {
+        using LevelRun run = LevelRun.Start(1, stored: s =>
+        {
+            if (value.HasValue)
+            {
+                s.SetInt(key, value.Value);
+            }
+            else
+            {
+                s.SetString(key, "plenty");
+            }
+        });
+
+        Assert.Equal("0 / 2", run.TextOf("Text_killed"));
+        Assert.Equal(cash, run.TextOf("Text_cash"));
+        Assert.Empty(run.Host.Engine.ScriptErrors);
+    }
+}

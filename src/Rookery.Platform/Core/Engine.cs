@@ -1,11 +1,11 @@
 namespace Rookery.Platform;
 
 /// <summary>
-/// One running game: its scenes, clocks, scheduler, physics, input, UI, audio and services, and the frame
-/// loop that both hosts drive. Each frame runs, in order:
-/// time → input → first-frame hooks → UI pointer routing → physics steps (physics ticks, then contacts and
-/// triggers) → frame ticks → due delayed calls → routines → late ticks → GUI pass → audio → end of frame
-/// (deferred destruction, scene switch, settings autosave). The host draws after <see cref="Step"/> returns.
+/// One running game: its scenes, clocks, scheduler, physics, input, UI, audio and services. <see cref="Step"/>
+/// is one frame of the game, in order: time → input → first-frame hooks → UI pointer routing → physics steps
+/// (physics ticks, then contacts and triggers) → frame ticks → due delayed calls → routines → late ticks →
+/// GUI pass → audio → end of frame (deferred destruction, background loads, scene switch, settings autosave).
+/// The game's hosts never call it themselves: <see cref="GameLoop"/> does, between the input and the drawing.
 /// An engine belongs to the thread that made it current; static facades (<see cref="Time"/>, <see cref="World"/>…)
 /// reach the current one. Other threads hand it work through <see cref="MainThread"/>; in debug builds the engine
 /// refuses scene changes made from any other thread (<see cref="OffThreadCalls"/>).

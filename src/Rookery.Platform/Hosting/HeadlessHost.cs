@@ -1,17 +1,23 @@
 namespace Rookery.Platform;
 
+using System.Numerics;
+
 /// <summary>
-/// The frame loop without a window: fixed-length frames as fast as the machine allows, recorded sound,
-/// recorded addresses. Tests drive it like a player would: load a scene, step until something shows,
-/// touch the screen, press a button, then look at texts, stored settings and the sounds played.
+/// The game's own <see cref="GameLoop"/> with a <see cref="HeadlessPresenter"/>: fixed-length frames as fast as the
+/// machine allows, recorded sound, recorded addresses, the same frame order as the window and the command line.
+/// Tests drive it like a player would: load a scene, step until something shows, touch the screen, press a
+/// button, then look at texts, stored settings and the sounds played.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly HeadlessPresenter presenter;
+    private readonly GameLoop loop;
     private int seenErrors;
 
     public HeadlessHost(HeadlessOptions options)
     {
         Options = options;
+        presenter = new HeadlessPresenter(options.FrameLength);
         Engine = new Engine(new EngineOptions
         {
             DataFolder = options.DataFolder,
@@ -23,7 +29,9 @@ public sealed class HeadlessHost : IDisposable
             HouseAdverts = options.HouseAdverts,
             AdNetwork = options.AdNetwork,
             ConsentService = options.ConsentService,
+            Audio = presenter.Audio,
         });
+        loop = new GameLoop(Engine, presenter);
         for (int i = 0; i < options.Scenes.Count; i++)
         {
             Engine.Scenes.Register(options.Scenes[i]);
@@ -57,17 +65,46 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Runs frames of the fixed length.</summary>
+    /// <summary>Runs frames of the fixed length; stops early once the game has quit.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Step(Options.FrameLength);
+            Engine.MakeCurrent();
+            LoopStop? stop = loop.RunFrame();
             ThrowOnNewScriptErrors();
-            if (Engine.Services.QuitRequested)
+            if (stop == LoopStop.Quit)
             {
                 return;
             }
+        }
+    }
+
+    /// <summary>
+    /// Lets a scripted player drive the game, a script step before each frame as the command line's
+    /// <c>--script</c> does, until the script ends or fails, the game quits or <paramref name="maxFrames"/> have run.
+    /// </summary>
+    public LoopStop RunScript(IScriptedPlayer script, int maxFrames = 20000)
+    {
+        Engine.MakeCurrent();
+        loop.Script = script;
+        try
+        {
+            for (int i = 0; i < maxFrames; i++)
+            {
+                LoopStop? stop = loop.RunFrame();
+                ThrowOnNewScriptErrors();
+                if (stop != null)
+                {
+                    return stop.Value;
+                }
+            }
+
+            throw new TimeoutException($"the script was still running after {maxFrames} frames");
+        }
+        finally
+        {
+            loop.Script = null;
         }
     }
 
@@ -103,12 +140,12 @@ public sealed class HeadlessHost : IDisposable
         return World.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}' in scene '{Scene.Name}'");
     }
 
-    // Scripted input below takes logical pixels measured from the TOP-left corner of the screen, the way a script
-    // author reads a screenshot; the engine's touches count from the bottom, so y is flipped on the way in.
-    // Touch/TouchDown/TouchMove/TouchUp only queue: the next Step applies them. Tap, Drag, PressKey and Click step.
+    // Input below takes logical pixels measured from the TOP-left corner of the screen, the way a script author
+    // reads a screenshot; ScreenSpace turns them into the engine's screen on the way in.
+    // FingerDown/TouchDown/TouchMove/TouchUp only queue: the next Step applies them. Tap, Drag, PressKey and Click step.
 
     /// <summary>Puts a free finger down at (x, y from the top) and returns its id; seen from the next frame.</summary>
-    public int Touch(float x, float y)
+    public int FingerDown(float x, float y)
     {
         int id = Engine.Input.FreeFingerId();
         TouchDown(id, x, y);
@@ -116,18 +153,30 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Puts this finger down at (x, y from the top); seen from the next frame.</summary>
-    public void TouchDown(int fingerId, float x, float y) => Engine.Input.PointerDown(fingerId, x, Engine.Screen.Height - y);
+    public void TouchDown(int fingerId, float x, float y)
+    {
+        Vector2 p = ScreenSpace.FromTopLeft(x, y, Engine.Screen.Height);
+        Engine.Input.PointerDown(fingerId, p.X, p.Y);
+    }
 
     /// <summary>Moves this finger to (x, y from the top); seen from the next frame.</summary>
-    public void TouchMove(int fingerId, float x, float y) => Engine.Input.PointerMove(fingerId, x, Engine.Screen.Height - y);
+    public void TouchMove(int fingerId, float x, float y)
+    {
+        Vector2 p = ScreenSpace.FromTopLeft(x, y, Engine.Screen.Height);
+        Engine.Input.PointerMove(fingerId, p.X, p.Y);
+    }
 
     /// <summary>Lifts this finger at (x, y from the top); seen from the next frame.</summary>
-    public void TouchUp(int fingerId, float x, float y) => Engine.Input.PointerUp(fingerId, x, Engine.Screen.Height - y);
+    public void TouchUp(int fingerId, float x, float y)
+    {
+        Vector2 p = ScreenSpace.FromTopLeft(x, y, Engine.Screen.Height);
+        Engine.Input.PointerUp(fingerId, p.X, p.Y);
+    }
 
     /// <summary>A tap at (x, y from the top): finger down, one frame, finger up, one frame.</summary>
     public void Tap(float x, float y)
     {
-        int id = Touch(x, y);
+        int id = FingerDown(x, y);
         Step();
         TouchUp(id, x, y);
         Step();
@@ -137,7 +186,7 @@ public sealed class HeadlessHost : IDisposable
     public void Drag(float x1, float y1, float x2, float y2, float seconds)
     {
         int frames = Math.Max(1, (int)MathF.Round(seconds / Options.FrameLength));
-        int id = Touch(x1, y1);
+        int id = FingerDown(x1, y1);
         Step();
         for (int i = 1; i <= frames; i++)
         {
@@ -168,14 +217,19 @@ public sealed class HeadlessHost : IDisposable
         Engine.MakeCurrent();
         Button button = ClickTarget.Find(Engine, objectName, out var centre);
         int before = button.ClickCount;
-        Tap(centre.X, Engine.Screen.Height - centre.Y);
+        Vector2 tap = ScreenSpace.ToTopLeft(centre, Engine.Screen.Height);
+        Tap(tap.X, tap.Y);
         if (button.ClickCount == before)
         {
             throw new InvalidOperationException($"tapped '{objectName}' at its centre but it did not click");
         }
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        presenter.Dispose();
+    }
 
     private void ThrowOnNewScriptErrors()
     {

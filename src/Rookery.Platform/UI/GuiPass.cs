@@ -110,8 +110,11 @@ internal sealed class GuiPass
         return false;
     }
 
-    private static bool Inside(Rect guiRect, Vector2 screenPoint, float screenHeight) =>
-        guiRect.Contains(screenPoint.X, screenHeight - screenPoint.Y);
+    private static bool Inside(Rect guiRect, Vector2 screenPoint, float screenHeight)
+    {
+        Vector2 p = ScreenSpace.ToTopLeft(screenPoint, screenHeight);
+        return guiRect.Contains(p.X, p.Y);
+    }
 
     private void RequireOpen()
     {

@@ -1,6 +1,7 @@
 namespace Rookery.Desktop;
 
 using System.Numerics;
+using Rookery.Platform;
 
 /// <summary>
 /// Where the fixed logical screen sits inside a window of any size: scaled as large as fits, keeping
@@ -22,22 +23,22 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
         return new Letterbox(MathF.Floor((windowWidth - w) * 0.5f), MathF.Floor((windowHeight - h) * 0.5f), w, h, scale);
     }
 
-    /// <summary>A window point in logical pixels (top-left origin), held inside the logical screen.</summary>
+    /// <summary>
+    /// A window pixel in logical pixels (top-left origin): the point under the pixel's centre, held inside the
+    /// logical screen (at most on the centre of its edge pixels, so a pointer over a black bar still lands on it).
+    /// </summary>
     public Vector2 ToLogical(Vector2 windowPoint, int logicalWidth, int logicalHeight)
     {
-        float x = (windowPoint.X - X) / Scale;
-        float y = (windowPoint.Y - Y) / Scale;
-        return new Vector2(Math.Clamp(x, 0f, logicalWidth - 1), Math.Clamp(y, 0f, logicalHeight - 1));
+        float x = (windowPoint.X + 0.5f - X) / Scale;
+        float y = (windowPoint.Y + 0.5f - Y) / Scale;
+        return new Vector2(Math.Clamp(x, 0.5f, logicalWidth - 0.5f), Math.Clamp(y, 0.5f, logicalHeight - 0.5f));
     }
 
-    /// <summary>
-    /// A window point as the game's input counts it: logical pixels from the bottom-left, y up, where the
-    /// bottom row of pixels is 0 and the top row is height - 1 (so every point is on the screen).
-    /// </summary>
+    /// <summary>A window pixel as the game's input counts it: logical pixels from the bottom-left, y up.</summary>
     public Vector2 ToInput(Vector2 windowPoint, int logicalWidth, int logicalHeight)
     {
         Vector2 top = ToLogical(windowPoint, logicalWidth, logicalHeight);
-        return new Vector2(top.X, logicalHeight - 1 - top.Y);
+        return ScreenSpace.FromTopLeft(top.X, top.Y, logicalHeight);
     }
 
     /// <summary>True when the window point falls on the picture rather than on a black bar.</summary>

@@ -6,7 +6,7 @@ using Rookery.Platform;
 /// <summary>
 /// The script's hands: queues touches and keys into the engine's input exactly as a window host does, so
 /// game code cannot tell a script from a player. Script coordinates are from the top-left; the engine's are
-/// from the bottom-left, and the flip happens here. It also keeps the box of every point touched, so a test
+/// from the bottom-left, and <see cref="ScreenSpace"/> turns one into the other. It also keeps the box of every point touched, so a test
 /// can check a script stayed where it should.
 /// </summary>
 public sealed class ScriptInput
@@ -35,26 +35,27 @@ public sealed class ScriptInput
     public void PointerDown(float x, float y, int finger = ScriptFinger)
     {
         Note(x, y);
-        engine.Input.PointerDown(finger, x, FlipY(y));
+        Vector2 p = ScreenSpace.FromTopLeft(x, y, engine.Screen.Height);
+        engine.Input.PointerDown(finger, p.X, p.Y);
     }
 
     public void PointerMove(float x, float y, int finger = ScriptFinger)
     {
         Note(x, y);
-        engine.Input.PointerMove(finger, x, FlipY(y));
+        Vector2 p = ScreenSpace.FromTopLeft(x, y, engine.Screen.Height);
+        engine.Input.PointerMove(finger, p.X, p.Y);
     }
 
     public void PointerUp(float x, float y, int finger = ScriptFinger)
     {
         Note(x, y);
-        engine.Input.PointerUp(finger, x, FlipY(y));
+        Vector2 p = ScreenSpace.FromTopLeft(x, y, engine.Screen.Height);
+        engine.Input.PointerUp(finger, p.X, p.Y);
     }
 
     public void KeyDown(KeyCode key) => engine.Input.KeyDown(key);
 
     public void KeyUp(KeyCode key) => engine.Input.KeyUp(key);
-
-    private float FlipY(float y) => engine.Screen.Height - y;
 
     private void Note(float x, float y)
     {

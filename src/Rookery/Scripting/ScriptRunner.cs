@@ -9,7 +9,7 @@ using Rookery.Platform;
 /// expectations and screenshots take no frame. The first failure stops the script with
 /// <c>line N: expected …, found …</c> in <see cref="Failure"/>.
 /// </summary>
-public sealed class ScriptRunner
+public sealed class ScriptRunner : IScriptedPlayer
 {
     private readonly IReadOnlyList<ScriptCommand> commands;
     private readonly Engine engine;

@@ -49,7 +49,7 @@ public static class UiProbe
             return "the button off the screen";
         }
 
-        point = new Vector2(x, engine.Screen.Height - y);
+        point = ScreenSpace.ToTopLeft(new Vector2(x, y), engine.Screen.Height);
         return null;
     }
 

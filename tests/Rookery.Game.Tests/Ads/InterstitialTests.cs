@@ -101,7 +101,7 @@ public class InterstitialTests
         run.Settle();
 
         run.Engine.Input.KeyDown(KeyCode.Escape);
-        int finger = run.Host.Touch(300, 600);
+        int finger = run.Host.FingerDown(300, 600);
         run.Host.Step();
         Assert.False(Input.GetKeyDown(KeyCode.Escape));
         Assert.Equal(0, Input.TouchCount);

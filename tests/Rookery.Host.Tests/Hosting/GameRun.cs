@@ -2,6 +2,7 @@ namespace Rookery.Host.Tests.Hosting;
 
 using Rookery.CommandLine;
 using Rookery.Hosting;
+using Rookery.Platform;
 
 /// <summary>One in-process run of the game, as the command line would start it, in a scratch folder.</summary>
 internal sealed class GameRun : IDisposable

@@ -5,8 +5,8 @@ using Rookery.Scripting;
 using Rookery.TestScene;
 
 /// <summary>
-/// A headless engine with the test scene (and the lab scene) and a script runner stepped the way the frame
-/// loop steps it: one script step, then one frame, until the script ends or fails.
+/// A headless engine with the test scene (and the lab scene) and a script runner played through the host's
+/// frame loop, as <c>--script</c> plays it: one script step, then one frame, until the script ends or fails.
 /// </summary>
 internal sealed class ScriptedRun : IDisposable
 {
@@ -48,18 +48,14 @@ internal sealed class ScriptedRun : IDisposable
             return false;
         }, area);
         int start = Host.Frame;
-        ScriptStatus status;
-        while ((status = Runner.Step()) == ScriptStatus.Running)
-        {
-            Host.Step();
-            if (Host.Frame - start > maxFrames)
-            {
-                throw new TimeoutException($"the script was still running after {maxFrames} frames");
-            }
-        }
-
+        LoopStop stop = Host.RunScript(Runner, maxFrames);
         Frames = Host.Frame - start;
-        return status;
+        return stop switch
+        {
+            LoopStop.ScriptEnded => ScriptStatus.Finished,
+            LoopStop.ScriptFailed => ScriptStatus.Failed,
+            _ => throw new InvalidOperationException($"the run stopped ({stop}) before the script ended"),
+        };
     }
 
     public void Dispose()

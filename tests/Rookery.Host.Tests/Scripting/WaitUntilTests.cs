@@ -1,5 +1,6 @@
 namespace Rookery.Host.Tests.Scripting;
 
+using Rookery.Platform;
 using Rookery.Scripting;
 
 public sealed class WaitUntilTests

@@ -23,7 +23,7 @@ public sealed class LetterboxTests
         Letterbox box = Letterbox.Fit(1280, 720, 0, 0);
 
         Assert.True(box.Scale > 0f);
-        Assert.Equal(new Vector2(10f, 20f), box.ToLogical(new Vector2(10f, 20f), 1280, 720));
+        Assert.Equal(new Vector2(10.5f, 20.5f), box.ToLogical(new Vector2(10f, 20f), 1280, 720));
     }
 
     [Fact]
@@ -32,22 +32,25 @@ public sealed class LetterboxTests
         // A window twice as tall as the picture: bars above and below, picture at half scale.
         Letterbox box = Letterbox.Fit(1280, 720, 640, 720);
 
-        Assert.Equal(new Vector2(640f, 360f), box.ToLogical(new Vector2(320f, 360f), 1280, 720));
-        Assert.Equal(new Vector2(0f, 0f), box.ToLogical(new Vector2(-5f, 10f), 1280, 720));
-        Assert.Equal(new Vector2(1279f, 719f), box.ToLogical(new Vector2(700f, 719f), 1280, 720));
+        Assert.Equal(new Vector2(641f, 361f), box.ToLogical(new Vector2(320f, 360f), 1280, 720));
+        Assert.Equal(new Vector2(0.5f, 0.5f), box.ToLogical(new Vector2(-5f, 10f), 1280, 720));
+        Assert.Equal(new Vector2(1279.5f, 719.5f), box.ToLogical(new Vector2(700f, 719f), 1280, 720));
         Assert.True(box.Contains(new Vector2(320f, 360f)));
         Assert.False(box.Contains(new Vector2(320f, 10f)));
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f, 719f)]
-    [InlineData(640f, 360f, 640f, 359f)]
-    [InlineData(1279f, 719f, 1279f, 0f)]
-    [InlineData(1500f, -20f, 1279f, 719f)]
-    public void InputCountsFromTheBottomLeft(float windowX, float windowY, float x, float y)
+    [InlineData(0f, 0f, 0.5f, 719.5f)]
+    [InlineData(640f, 360f, 640.5f, 359.5f)]
+    [InlineData(1279f, 719f, 1279.5f, 0.5f)]
+    [InlineData(1500f, -20f, 1279.5f, 719.5f)]
+    public void InputCountsFromTheBottomLeftAndEveryPixelIsOnTheScreen(float windowX, float windowY, float x, float y)
     {
         Letterbox box = Letterbox.Fit(1280, 720, 1280, 720);
 
-        Assert.Equal(new Vector2(x, y), box.ToInput(new Vector2(windowX, windowY), 1280, 720));
+        Vector2 input = box.ToInput(new Vector2(windowX, windowY), 1280, 720);
+
+        Assert.Equal(new Vector2(x, y), input);
+        Assert.True(new Rookery.Platform.ScreenRect(0f, 0f, 1280f, 720f).Contains(input.X, input.Y));
     }
 }

@@ -82,8 +82,8 @@ public class TouchInputTests
     {
         using HeadlessHost host = TestHosts.WithEmptyScene();
         InputProbe probe = new SceneObject("Probe").AddComponent<InputProbe>();
-        int a = host.Touch(100, 100);
-        int b = host.Touch(200, 100);
+        int a = host.FingerDown(100, 100);
+        int b = host.FingerDown(200, 100);
         host.Step();
         host.Engine.Input.PointerCancel(a);
         host.TouchMove(b, 210, 100);

@@ -106,7 +106,7 @@ public class ButtonRoutingTests
         Button play = UiBuild.Button("Play", canvas, 100, 100, 200, 80);
         play.PressedColor = Color.Red;
 
-        int finger = host.Touch(150, 130);
+        int finger = host.FingerDown(150, 130);
         host.Step();
         Assert.Equal(SelectionState.Pressed, play.State);
         Assert.Equal(Color.Red, play.TargetImage!.EffectiveColor);

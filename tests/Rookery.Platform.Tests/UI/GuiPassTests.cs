@@ -44,7 +44,7 @@ public class GuiPassTests
         host.Drag(150, 420, 150, 600, 0.1f);
         Assert.Equal(1, screen.Clicks);
 
-        int finger = host.Touch(150, 420);
+        int finger = host.FingerDown(150, 420);
         host.Step();
         Assert.True(Engine.Current.Ui.GuiDrawList[3].Pressed);
         Assert.True(Engine.Current.Ui.IsPointerOverUi(finger));

@@ -37,8 +37,8 @@ public class UiAllocationTests
         host.Engine.Input.SetMousePosition(100, 100);
 
         var drawables = new List<UiDrawItem>();
-        int held = host.Touch(800, 320);
-        int aim = host.Touch(1000, 600);
+        int held = host.FingerDown(800, 320);
+        int aim = host.FingerDown(1000, 600);
         long before = 0;
         for (int frame = 0; frame < 260; frame++)
         {

@@ -1,10 +1,8 @@
-namespace Rookery.Hosting;
-
-using Rookery.Platform;
+namespace Rookery.Platform;
 
 /// <summary>
 /// What the frame loop needs from a window (or from its absence): real input in, pictures and sound out.
-/// The loop is the same for both: <see cref="BeginFrame"/> → Engine.Step(<see cref="FrameSeconds"/>) → <see cref="Present"/>.
+/// <see cref="GameLoop"/> drives every presenter the same way: <see cref="BeginFrame"/> → Engine.Step(<see cref="FrameSeconds"/>) → <see cref="Present"/>.
 /// </summary>
 public interface IPresenter : IDisposable
 {

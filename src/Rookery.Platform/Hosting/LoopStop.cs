@@ -1,4 +1,4 @@
-namespace Rookery.Hosting;
+namespace Rookery.Platform;
 
 /// <summary>Why the frame loop ended.</summary>
 public enum LoopStop

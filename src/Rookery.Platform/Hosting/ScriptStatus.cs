@@ -1,4 +1,4 @@
-namespace Rookery.Scripting;
+namespace Rookery.Platform;
 
 /// <summary>Where a script stands after a step.</summary>
 public enum ScriptStatus
@@ -9,6 +9,6 @@ public enum ScriptStatus
     /// <summary>Every line has run.</summary>
     Finished,
 
-    /// <summary>A line failed; <see cref="ScriptRunner.Failure"/> says how.</summary>
+    /// <summary>A line failed; the script says how.</summary>
     Failed,
 }

@@ -1,10 +1,8 @@
-namespace Rookery.Hosting;
-
-using Rookery.Platform;
+namespace Rookery.Platform;
 
 /// <summary>
-/// No window: every frame is exactly 1/60 s, sound is recorded, nothing is drawn. The loop runs the
-/// frames back to back, so a headless run goes as fast as the machine allows and is deterministic.
+/// No window: every frame is exactly as long as told (1/60 s unless told), sound is recorded, nothing is drawn.
+/// The loop runs the frames back to back, so a headless run goes as fast as the machine allows and is deterministic.
 /// </summary>
 public sealed class HeadlessPresenter : IPresenter
 {
@@ -12,6 +10,16 @@ public sealed class HeadlessPresenter : IPresenter
 
     private readonly RecordingAudioBackend audio = new();
     private bool toldNoScreenshot;
+
+    public HeadlessPresenter(float frameLength = FrameLength)
+    {
+        if (!(frameLength > 0f && frameLength <= GameClock.MaxFrameTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameLength), $"a headless frame must last above 0 and at most {GameClock.MaxFrameTime} s, not {frameLength}");
+        }
+
+        FrameSeconds = frameLength;
+    }
 
     public IAudioBackend Audio => audio;
 
@@ -23,7 +31,7 @@ public sealed class HeadlessPresenter : IPresenter
     /// <summary>Nothing to lose the front to: a headless game is never in the background.</summary>
     public bool InBackground => false;
 
-    public float FrameSeconds => FrameLength;
+    public float FrameSeconds { get; }
 
     /// <summary>Frames presented so far.</summary>
     public int FramesPresented { get; private set; }

@@ -1,0 +1,240 @@
+namespace Rookery.Game.Sniper;
+
+using System.Numerics;
+using Rookery.Platform;
+
+/// <summary>
+/// The bullet-time camera. A preset (chosen per bullet) starts an action: every other camera and ear is switched
+/// off, this camera looks at the bullet or the target from a few units away, and the global time scale eases
+/// towards the preset's slow scale. When the action's game time has run out the cameras come back as they were;
+/// when the slow motion's has, time eases back to 1. The physics step follows the time scale so that physics keeps
+/// its steps per game second.
+/// </summary>
+public class AS_ActionCamera : Behaviour
+{
+    /// <summary>The physics step never goes below the engine's shortest, even when time stands still.</summary>
+    public const float ShortestFixedStep = 0.0001f;
+
+    public List<AS_ActionPreset> ActionPresets = new();
+    public SceneObject? ObjectTarget;
+    public SceneObject? ObjectFollowing;
+    public SceneObject? ObjectTargetRoot;
+    public Vector3 PositionOffset;
+    public Vector3 PositionFollowOffset;
+    public Vector3 PositionLookAt;
+    public float TimeDuration = 2f;
+    public float SlowTimeDuration = 2f;
+    public float FollowingMult = 10f;
+    public float FollowingReduceMult = 20f;
+    public int PresetIndex = -1;
+    public bool InAction;
+    public bool Detected;
+    public bool HitTarget;
+    public float TimeChangeSpeed = 10f;
+    private float timeTemp;
+    private float slowtimeTemp;
+    private readonly List<bool> cameraEnabledTemp = new();
+    private readonly List<bool> audiolistenerEnabledTemp = new();
+    private float timeScaleTarget = 1f;
+    public bool cameraTemp;
+    private List<Camera> cams = new();
+    private Camera? own;
+    private AudioListener? ownEar;
+
+    /// <summary>
+    /// The physics step at time scale 1. It is taken once per run from the step the engine was set up with, never
+    /// from the step of the moment: a level left while frozen would otherwise hand the next one its shortest step.
+    /// </summary>
+    public static float initialFixedTimeStep
+    {
+        get => State.initialFixedTimeStep;
+        set => State.initialFixedTimeStep = value;
+    }
+
+    /// <summary>The time scale the easing is heading for.</summary>
+    public float TimeScaleTarget => timeScaleTarget;
+
+    private static Statics State => Engine.Current.Shared<Statics>();
+
+    protected override void OnCreate()
+    {
+        own = GetComponent<Camera>();
+        ownEar = GetComponent<AudioListener>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        // No camera has changed the step before the first one starts, so this is the step the engine was set up with.
+        Statics state = State;
+        if (!state.recorded)
+        {
+            state.recorded = true;
+            state.initialFixedTimeStep = Time.FixedStep;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        float scale = Time.Scale;
+        float step = (timeScaleTarget - scale) * Time.DeltaTime * TimeChangeSpeed;
+        if (scale + step >= 0f && scale + step <= 100f)
+        {
+            Time.Scale = scale + step;
+        }
+
+        Time.FixedStep = Math.Clamp(initialFixedTimeStep * Time.Scale, ShortestFixedStep, 1f);
+        float now = Time.GameTime;
+        if (InAction && now >= timeTemp + TimeDuration)
+        {
+            ClearTarget();
+        }
+
+        if (now >= slowtimeTemp + SlowTimeDuration)
+        {
+            timeScaleTarget = 1f;
+        }
+
+        if (cameraTemp)
+        {
+            for (int i = 0; i < cams.Count; i++)
+            {
+                if (cams[i] != own && World.Exists(cams[i]))
+                {
+                    cams[i].Enabled = false;
+                }
+            }
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!InAction)
+        {
+            return;
+        }
+
+        if (World.Exists(ObjectTarget))
+        {
+            PositionLookAt = ObjectTarget!.Transform.Position;
+        }
+
+        float step = Time.FixedStep;
+        if (World.Exists(ObjectFollowing))
+        {
+            float k1 = Math.Clamp(step * FollowingReduceMult, 0f, 1f);
+            float k2 = Math.Clamp(step * FollowingMult, 0f, 1f);
+            Transform.Position = Vector3.Lerp(Transform.Position, ObjectFollowing!.Transform.Position + PositionOffset + PositionFollowOffset, k2);
+            PositionOffset = Vector3.Lerp(PositionOffset, new Vector3(0f, 0.1f, 0f), k1);
+        }
+
+        Vector3 look = PositionLookAt - Transform.Position;
+        if (look.LengthSquared() > 1e-10f)
+        {
+            Quaternion toward = MathUtil.LookRotation(Vector3.Normalize(look), Vector3.UnitY);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, toward, Math.Clamp(step * 50f, 0f, 1f));
+        }
+    }
+
+    /// <summary>The preset for the next bullet: the fixed one, or one drawn at random (the draw is always made).</summary>
+    public AS_ActionPreset? GetPresets()
+    {
+        if (ActionPresets.Count == 0)
+        {
+            return null;
+        }
+
+        int drawn = Rand.Range(0, ActionPresets.Count);
+        return PresetIndex >= 0 && PresetIndex < ActionPresets.Count ? ActionPresets[PresetIndex] : ActionPresets[drawn];
+    }
+
+    public void ActionBullet(float actionduration)
+    {
+        TimeDuration = actionduration;
+        timeTemp = Time.GameTime;
+        InAction = true;
+        CameraActive();
+        if (own != null)
+        {
+            own.Enabled = true;
+        }
+
+        if (ownEar != null)
+        {
+            ownEar.Enabled = true;
+        }
+    }
+
+    public void Slowmotion(float timescale, float slowduration)
+    {
+        timeScaleTarget = timescale;
+        SlowTimeDuration = slowduration;
+        slowtimeTemp = Time.GameTime;
+    }
+
+    public void TimeSet(float scale) => timeScaleTarget = scale;
+
+    public void setTarget(SceneObject? target) => ObjectTarget = target;
+
+    public void CameraActive()
+    {
+        if (cameraTemp)
+        {
+            return;
+        }
+
+        cams = World.FindComponents<Camera>();
+        cameraEnabledTemp.Clear();
+        audiolistenerEnabledTemp.Clear();
+        for (int i = 0; i < cams.Count; i++)
+        {
+            AudioListener? ear = cams[i].GetComponent<AudioListener>();
+            cameraEnabledTemp.Add(cams[i].Enabled);
+            audiolistenerEnabledTemp.Add(ear != null && ear.Enabled);
+            cams[i].Enabled = false;
+            if (ear != null)
+            {
+                ear.Enabled = false;
+            }
+        }
+
+        cameraTemp = true;
+    }
+
+    /// <summary>Gives every camera and ear back the state it had when the action began, if the cameras are still the same.</summary>
+    public void CameraRestore()
+    {
+        cameraTemp = false;
+        List<Camera> found = World.FindComponents<Camera>();
+        if (cameraEnabledTemp.Count == 0 || cameraEnabledTemp.Count != found.Count)
+        {
+            return;
+        }
+
+        for (int i = 0; i < found.Count; i++)
+        {
+            found[i].Enabled = cameraEnabledTemp[i];
+            AudioListener? ear = found[i].GetComponent<AudioListener>();
+            if (ear != null)
+            {
+                ear.Enabled = audiolistenerEnabledTemp[i];
+            }
+        }
+    }
+
+    public void ClearTarget()
+    {
+        InAction = false;
+        Detected = false;
+        HitTarget = false;
+        ObjectFollowing = null;
+        ObjectTargetRoot = null;
+        ObjectTarget = null;
+        CameraRestore();
+    }
+
+    private sealed class Statics
+    {
+        public float initialFixedTimeStep = 1f;
+        public bool recorded;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Rookery.Game.Sniper;
+
+using Rookery.Platform;
+
+/// <summary>A crosshair at the centre of the screen, always drawn, scope or not.</summary>
+public class Crosshair : Behaviour
+{
+    public Texture2D? CrosshairImg;
+
+    protected override void OnGui()
+    {
+        if (CrosshairImg == null)
+        {
+            return;
+        }
+
+        Gui.Color = new Color(1f, 1f, 1f, 0.8f);
+        Gui.DrawTexture(new Rect(Screen.Width * 0.5f - CrosshairImg.Width * 0.5f, Screen.Height * 0.5f - CrosshairImg.Height * 0.5f, CrosshairImg.Width, CrosshairImg.Height), CrosshairImg);
+        Gui.Color = Color.White;
+    }
+}

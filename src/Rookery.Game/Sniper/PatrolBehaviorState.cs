@@ -1,0 +1,8 @@
+namespace Rookery.Game.Sniper;
+
+/// <summary>What a path follower is doing.</summary>
+public enum PatrolBehaviorState
+{
+    MovingToNextPatrolPoint = 0,
+    WaitingForNextMove = 1,
+}

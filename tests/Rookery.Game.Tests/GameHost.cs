@@ -34,6 +34,9 @@ public sealed class GameHost : IDisposable
         return new GameHost(host, folder);
     }
 
+    /// <summary>Takes over a host made on <paramref name="folder"/>: the folder goes when the run is disposed.</summary>
+    public static GameHost Adopt(HeadlessHost host, string folder) => new(host, folder);
+
     /// <summary>A new run on a fresh data folder with this scene loaded.</summary>
     public static GameHost Start(string scene)
     {

@@ -14,6 +14,9 @@ public class AS_ActionPreset : Behaviour
     /// <summary>Default physics layers for the ground probe: all but layer 2.</summary>
     private const int DefaultRaycastLayers = ~(1 << 2);
 
+    /// <summary>How far down the ground probe looks, from 100 units above the spot.</summary>
+    private const float GroundProbeLength = 2000f;
+
     public AS_ActionCamera? ActionCam;
     public float BulletRaylength = 20f;
     public float RunningRaylength = 40f;
@@ -73,23 +76,37 @@ public class AS_ActionPreset : Behaviour
         }
     }
 
-    /// <summary>The ground straight below the point, or the point itself where there is no ground (or no terrain at all).</summary>
-    public static Vector3 PositionOnTerrain(Vector3 position)
+    /// <summary>
+    /// The ground straight below the point, if the scene has a terrain and the ray meets something; without a
+    /// terrain the log says so.
+    /// </summary>
+    public static bool PositionOnTerrain(Vector3 position, out Vector3 ground)
     {
+        ground = position;
         if (World.FindComponent<Terrain>() == null)
         {
             Log.Info("No Terrain");
+            return false;
+        }
+
+        if (!Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit, GroundProbeLength, DefaultRaycastLayers))
+        {
+            return false;
+        }
+
+        ground = hit.Point;
+        return true;
+    }
+
+    /// <summary>Keeps a camera spot at least one unit above the ground; with no ground below it the spot stays as it is.</summary>
+    public static Vector3 TerrainFloor(Vector3 position)
+    {
+        if (!PositionOnTerrain(position + new Vector3(0f, 100f, 0f), out Vector3 ground) || !(ground.Y > position.Y))
+        {
             return position;
         }
 
-        return Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, DefaultRaycastLayers) ? hit.Point : position;
-    }
-
-    /// <summary>Keeps a camera spot at least one unit above the ground.</summary>
-    public static Vector3 TerrainFloor(Vector3 position)
-    {
-        Vector3 ground = PositionOnTerrain(position + new Vector3(0f, 100f, 0f));
-        return ground.Y > position.Y ? new Vector3(position.X, ground.Y + 1f, position.Z) : position;
+        return new Vector3(position.X, ground.Y + 1f, position.Z);
     }
 
     /// <summary>Looks at the bullet, then stands five units in front of the struck point of the target.</summary>

@@ -46,15 +46,12 @@ public class Spawner : Behaviour
         Objectman.Instantiate(TerrainFloor(p), Quaternion.Identity);
     }
 
-    /// <summary>The ground straight below the point, or the point itself where there is none (or no terrain at all).</summary>
-    public static Vector3 PositionOnTerrain(Vector3 position) => AS_ActionPreset.PositionOnTerrain(position);
+    /// <summary>The ground straight below the point, if there is a terrain and the ray meets something.</summary>
+    public static bool PositionOnTerrain(Vector3 position, out Vector3 ground) => AS_ActionPreset.PositionOnTerrain(position, out ground);
 
-    /// <summary>One unit above the ground under the point, whatever the point's own height.</summary>
-    public static Vector3 TerrainFloor(Vector3 position)
-    {
-        Vector3 ground = PositionOnTerrain(position + new Vector3(0f, 100f, 0f));
-        return new Vector3(position.X, ground.Y + 1f, position.Z);
-    }
+    /// <summary>One unit above the ground under the point, whatever the point's own height; with no ground the point itself.</summary>
+    public static Vector3 TerrainFloor(Vector3 position) =>
+        PositionOnTerrain(position + new Vector3(0f, 100f, 0f), out Vector3 ground) ? new Vector3(position.X, ground.Y + 1f, position.Z) : position;
 
     // Counted every frame without making a list: the loaded scene and the persistent objects, active ones only.
     private int CountTagged()

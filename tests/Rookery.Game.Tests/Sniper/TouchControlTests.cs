@@ -35,7 +35,7 @@ public class TouchControlTests
         (SniperStage stage, Counter shots) = Start();
         using (stage)
         {
-            int finger = stage.Host.Touch(ShootSpot.X, ShootSpot.Y);
+            int finger = stage.Host.FingerDown(ShootSpot.X, ShootSpot.Y);
             stage.Step(3);
             Assert.Equal(0, shots.Count);
             stage.Host.TouchUp(finger, ShootSpot.X, ShootSpot.Y);
@@ -64,8 +64,8 @@ public class TouchControlTests
         (SniperStage stage, Counter shots) = Start();
         using (stage)
         {
-            int a = stage.Host.Touch(ShootSpot.X, ShootSpot.Y);
-            int b = stage.Host.Touch(ShootSpot.X - 40f, ShootSpot.Y + 20f);
+            int a = stage.Host.FingerDown(ShootSpot.X, ShootSpot.Y);
+            int b = stage.Host.FingerDown(ShootSpot.X - 40f, ShootSpot.Y + 20f);
             stage.Step();
             stage.Host.TouchUp(a, ShootSpot.X, ShootSpot.Y);
             stage.Host.TouchUp(b, ShootSpot.X - 40f, ShootSpot.Y + 20f);
@@ -94,9 +94,9 @@ public class TouchControlTests
         using (stage)
         {
             FPSController view = stage.Find<FPSController>("Player");
-            int resting = stage.Host.Touch(Nowhere.X, Nowhere.Y);
+            int resting = stage.Host.FingerDown(Nowhere.X, Nowhere.Y);
             stage.Step();
-            int dragging = stage.Host.Touch(LookSpot.X, LookSpot.Y);
+            int dragging = stage.Host.FingerDown(LookSpot.X, LookSpot.Y);
             stage.Step();
             for (int i = 1; i <= 10; i++)
             {
@@ -109,7 +109,7 @@ public class TouchControlTests
             stage.Host.TouchUp(dragging, LookSpot.X, LookSpot.Y);
             stage.Step(2);
 
-            stage.Host.Touch(LookSpot.X, LookSpot.Y);
+            stage.Host.FingerDown(LookSpot.X, LookSpot.Y);
             stage.Step();
             Assert.Equal(Vector2.Zero, view.AimInput);
         }
@@ -122,7 +122,7 @@ public class TouchControlTests
         using (stage)
         {
             FPSController view = stage.Find<FPSController>("Player");
-            int finger = stage.Host.Touch(LookSpot.X, LookSpot.Y);
+            int finger = stage.Host.FingerDown(LookSpot.X, LookSpot.Y);
             stage.Step();
             stage.Host.TouchMove(finger, LookSpot.X + 100f, LookSpot.Y - 40f);
             Vector2 total = Vector2.Zero;

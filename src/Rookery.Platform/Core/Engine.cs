@@ -22,6 +22,7 @@ public sealed class Engine : IDisposable
     private readonly int maxPhysicsSteps;
     private object?[] shared = new object?[32];
     private double physicsDebt;
+    private readonly bool ownsLogger;
     private bool disposed;
     private int ownerThread;
     private int offThreadCalls;
@@ -32,7 +33,8 @@ public sealed class Engine : IDisposable
         // The settings store and the log each cope with a folder they cannot use; the game goes on from memory.
         DataFolder = options.DataFolder ?? StoredSettings.DefaultDataFolder();
         maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
-        Logger = Logger.Open(DataFolder, options.LogToConsole ? Console.Error : null);
+        ownsLogger = options.Logger == null;
+        Logger = options.Logger ?? Logger.Open(DataFolder, options.LogToConsole ? Console.Error : null);
         MakeCurrent();
         Settings = StoredSettings.Open(DataFolder);
         Random = new RandomSource(options.Seed);
@@ -276,7 +278,11 @@ public sealed class Engine : IDisposable
         disposed = true;
         Settings.Flush();
         Audio.Shutdown();
-        Logger.Dispose();
+        if (ownsLogger)
+        {
+            Logger.Dispose();
+        }
+
         if (current == this)
         {
             current = null;

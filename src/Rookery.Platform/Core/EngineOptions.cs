@@ -24,6 +24,12 @@ public sealed class EngineOptions
     /// <summary>Writes the log to stderr as well as to the log file.</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>
+    /// A log the host opened before the engine and keeps after it (so the window's start-up and closing lines
+    /// reach the file too); null opens one in <see cref="DataFolder"/> that the engine closes with itself.
+    /// </summary>
+    public Logger? Logger { get; init; }
+
     /// <summary>At most this many physics steps per frame; the rest of a slow frame's time is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 8;
 

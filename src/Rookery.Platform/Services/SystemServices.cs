@@ -18,6 +18,7 @@ public sealed class SystemServices
 
     private readonly Func<bool> reachabilityProbe;
     private volatile bool reachable;
+    private volatile bool quitRequested;
     private long lastProbeTicks;
     private int probeRunning;
 
@@ -50,7 +51,7 @@ public sealed class SystemServices
     public CultureInfo Culture { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its frame loop at the end of the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Set by <see cref="MoveTaskToBack"/>; the host minimises the window and clears it.</summary>
     public bool BackgroundRequested { get; private set; }
@@ -111,7 +112,8 @@ public sealed class SystemServices
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run; safe from any thread (the host's signal handlers call it).</summary>
+    public void Quit() => quitRequested = true;
 
     public void MoveTaskToBack() => BackgroundRequested = true;
 

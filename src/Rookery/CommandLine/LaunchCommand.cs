@@ -1,6 +1,9 @@
 namespace Rookery.CommandLine;
 
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Rookery.Hosting;
 
 /// <summary>
 /// The game's command line. Every mistake in it is one line on stderr and exit code 2, so a typo in a CI
@@ -15,16 +18,17 @@ public static class LaunchCommand
     /// <summary>Parses <paramref name="args"/> and hands the options to <paramref name="run"/>; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error, Func<LaunchOptions, int> run)
     {
+        // The library adds "[default: ...]" to the help of options that have a default, so descriptions don't repeat it.
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for settings.json and rookery.log (default: the user's data folder)", HelpName = "DIR" };
-        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of build index 0", HelpName = "NAME" };
-        var level = new Option<int?>("--level") { Description = $"Start at this level (1-{MaxLevel})", HelpName = "N" };
-        var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers (default 1)", HelpName = "N", DefaultValueFactory = _ => 1 };
-        var width = new Option<int>("--width") { Description = $"Logical screen and window width in pixels (default {LaunchOptions.DefaultWidth})", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
-        var height = new Option<int>("--height") { Description = $"Logical screen and window height in pixels (default {LaunchOptions.DefaultHeight})", HelpName = "H", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
+        var scene = new Option<string>("--scene") { Description = $"Start in this scene instead of build index 0: {SceneNames()}", HelpName = "NAME" };
+        var level = new Option<int?>("--level") { Description = $"Start at this level (1-{MaxLevel})", HelpName = "N", CustomParser = r => WholeNumber(r, $"from 1 to {MaxLevel}") };
+        var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = r => WholeNumber(r, null) ?? 0 };
+        var width = new Option<int>("--width") { Description = "Logical screen and window width in pixels", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth, CustomParser = r => WholeNumber(r, ScreenRange) ?? 0 };
+        var height = new Option<int>("--height") { Description = "Logical screen and window height in pixels", HelpName = "H", DefaultValueFactory = _ => LaunchOptions.DefaultHeight, CustomParser = r => WholeNumber(r, ScreenRange) ?? 0 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open the window full screen" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if the network were down" };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 Hz frames, as fast as the machine allows" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = r => WholeNumber(r, "of at least 1") };
         var script = new Option<string>("--script") { Description = "Play the scripted player in FILE (see README)", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame to FILE at exit (windowed runs only)", HelpName = "FILE" };
         var report = new Option<string>("--report") { Description = "Write a JSON report to FILE at exit: settings, active scene, texts on screen", HelpName = "FILE" };
@@ -43,7 +47,7 @@ public static class LaunchCommand
             int? framesValue = parsed.GetValue(frames);
             if (levelValue is < 1 or > MaxLevel)
             {
-                problem = $"--level must be 1 to {MaxLevel}, not {levelValue}";
+                problem = $"--level must be a whole number from 1 to {MaxLevel}, not {levelValue}";
             }
             else if (widthValue is < MinScreenSize or > MaxScreenSize || heightValue is < MinScreenSize or > MaxScreenSize)
             {
@@ -86,12 +90,42 @@ public static class LaunchCommand
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            // The library would print every error and then the whole help; one line says it better.
-            error.WriteLine($"rookery: {result.Errors[0].Message} (see --help)");
+            // The library would print every error and then the whole help; one line says it better. Our own
+            // value checks name their option and say what it takes; the library's own messages get a pointer.
+            string message = result.Errors[0].Message;
+            error.WriteLine(message.StartsWith("--", StringComparison.Ordinal) ? $"rookery: {message}" : $"rookery: {message} (see --help)");
             return ExitCodes.Usage;
         }
 
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    private static string ScreenRange => $"from {MinScreenSize} to {MaxScreenSize}";
+
+    // Reads an option's value as an int; anything else is an error in the player's words, not a .NET type name.
+    private static int? WholeNumber(ArgumentResult result, string? range)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+
+        string name = result.Parent is OptionResult option ? option.Option.Name : "the value";
+        result.AddError($"{name} must be a whole number{(range != null ? " " + range : string.Empty)}, not \"{text}\"");
+        return null;
+    }
+
+    private static string SceneNames()
+    {
+        IReadOnlyList<Platform.SceneDefinition> scenes = SceneCatalog.All;
+        var names = new string[scenes.Count];
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            names[i] = scenes[i].Name;
+        }
+
+        return string.Join(", ", names);
     }
 
     private static string? EmptyText(ParseResult parsed, Option<string> option)

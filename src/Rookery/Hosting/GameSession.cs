@@ -1,5 +1,6 @@
 namespace Rookery.Hosting;
 
+using System.Runtime.InteropServices;
 using Rookery.CommandLine;
 using Rookery.Desktop;
 using Rookery.Game.Ads;
@@ -18,8 +19,11 @@ public sealed class GameSession : IDisposable
     private readonly TextWriter error;
     private bool disposed;
 
-    /// <summary>Makes the engine and loads the first scene; an unknown <c>--scene</c> is a <see cref="UsageException"/>.</summary>
-    public GameSession(LaunchOptions options, IPresenter presenter, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    /// <summary>
+    /// Makes the engine and loads the first scene; an unknown <c>--scene</c> is a <see cref="UsageException"/>.
+    /// <paramref name="logger"/> is the host's log, kept open past the engine; null lets the engine open its own.
+    /// </summary>
+    public GameSession(LaunchOptions options, IPresenter presenter, IReadOnlyList<ScriptCommand>? script, TextWriter error, Logger? logger = null)
     {
         Options = options;
         Presenter = presenter;
@@ -34,6 +38,7 @@ public sealed class GameSession : IDisposable
             UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
             NetworkReachable = options.Offline ? false : null,
             LogToConsole = options.LogToConsole,
+            Logger = logger,
         });
         try
         {
@@ -102,7 +107,7 @@ public sealed class GameSession : IDisposable
             Stop = Loop.Run();
             if (Stop == LoopStop.ScriptFailed)
             {
-                error.WriteLine(Script!.Failure);
+                Say(error, Engine.Logger, $"rookery: {Options.ScriptPath} {Script!.Failure}");
                 exitCode = ExitCodes.Failure;
             }
             else if (Stop == LoopStop.FrameLimit && Script != null && !Script.IsFinished)
@@ -131,28 +136,46 @@ public sealed class GameSession : IDisposable
         return exitCode;
     }
 
-    /// <summary>The whole run for the command line: script check, presenter, engine, loop, exit code.</summary>
+    /// <summary>
+    /// The whole run for the command line: scene and script checks, the log, presenter, engine, loop, exit code.
+    /// The log is opened before the presenter and closed after it, so what the window says while it opens
+    /// (no sound device) and as it closes (its frame count) is in <c>rookery.log</c> as well as on stderr.
+    /// </summary>
     public static int Launch(LaunchOptions options, TextWriter error, Func<LaunchOptions, IPresenter>? presenterFactory = null)
     {
+        // Before the first frame, before a window opens or the display is looked for: a typo costs nothing.
+        if (options.Scene != null && !IsScene(options.Scene))
+        {
+            error.WriteLine($"rookery: no scene named \"{options.Scene}\" (known: {SceneNames(SceneCatalog.All)})");
+            return ExitCodes.Usage;
+        }
+
         IReadOnlyList<ScriptCommand>? script;
         try
         {
             script = options.ScriptPath != null ? ScriptParser.ParseFile(options.ScriptPath) : null;
         }
-        catch (Exception e) when (e is ScriptSyntaxException or IOException)
+        catch (ScriptSyntaxException e)
         {
-            // Before the first frame, before a window opens: a typo in a script costs nothing.
-            error.WriteLine(e.Message);
+            error.WriteLine($"rookery: {options.ScriptPath} {e.Message}");
+            return ExitCodes.Usage;
+        }
+        catch (IOException e)
+        {
+            error.WriteLine($"rookery: {e.Message}");
             return ExitCodes.Usage;
         }
 
+        Logger previous = Logger.Current;
+        using Logger logger = Logger.Open(options.DataDir ?? StoredSettings.DefaultDataFolder(), options.LogToConsole ? Console.Error : null);
+        Logger.SetCurrent(logger);
         try
         {
-            return LaunchChecked(options, script, error, presenterFactory ?? MakePresenter);
+            return LaunchChecked(options, script, error, presenterFactory ?? MakePresenter, logger);
         }
         catch (Exception e) when (e is NoDisplayException or UsageException)
         {
-            error.WriteLine($"rookery: {e.Message}");
+            Say(error, logger, $"rookery: {e.Message}");
             return ExitCodes.Usage;
         }
         catch (Exception e)
@@ -162,17 +185,22 @@ public sealed class GameSession : IDisposable
             Log.Error($"The game stopped on an unexpected error outside the frame loop: {e}");
             return ExitCodes.Failure;
         }
+        finally
+        {
+            Logger.SetCurrent(previous);
+        }
     }
 
     public static int Launch(LaunchOptions options) => Launch(options, Console.Error);
 
-    private static int LaunchChecked(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter error, Func<LaunchOptions, IPresenter> presenterFactory)
+    private static int LaunchChecked(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter error, Func<LaunchOptions, IPresenter> presenterFactory, Logger logger)
     {
         using IPresenter presenter = presenterFactory(options);
-        using var session = new GameSession(options, presenter, script, error);
+        using var session = new GameSession(options, presenter, script, error, logger);
 
-        // Ctrl+C in the terminal ends the run like closing the window, so settings and the report are still
-        // written; a second Ctrl+C while that is under way ends the process at once.
+        // Ctrl+C in the terminal, and SIGTERM (what a desktop session sends at log-out), end the run like
+        // closing the window, so settings and the report are still written; a second one while that is under
+        // way ends the process at once.
         bool asked = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
@@ -181,6 +209,13 @@ public sealed class GameSession : IDisposable
             session.Engine.Services.Quit();
         };
         Console.CancelKeyPress += onCancel;
+        using PosixSignalRegistration? onTerminate = OnTerminate(context =>
+        {
+            context.Cancel = !asked;
+            asked = true;
+            logger.Info("Asked to stop (SIGTERM): ending the run as if the window were closed.");
+            session.Engine.Services.Quit();
+        });
         try
         {
             return session.Run();
@@ -191,6 +226,38 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    private static PosixSignalRegistration? OnTerminate(Action<PosixSignalContext> handler)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, handler);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    // A line for the player on stderr, kept in the log file too (the log echoes nothing of it to the console).
+    private static void Say(TextWriter error, Logger logger, string line)
+    {
+        error.WriteLine(line);
+        logger.Record(LogLevel.Error, line);
+    }
+
+    private static bool IsScene(string name)
+    {
+        IReadOnlyList<SceneDefinition> scenes = SceneCatalog.All;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            if (string.Equals(scenes[i].Name, name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void Dispose()
     {

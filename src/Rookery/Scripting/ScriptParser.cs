@@ -1,6 +1,8 @@
 namespace Rookery.Scripting;
 
 using System.Globalization;
+using System.Text;
+using Rookery.Platform;
 
 /// <summary>
 /// Reads a script: one command a line, blank lines and # comments skipped. Every line is checked before
@@ -9,6 +11,8 @@ using System.Globalization;
 /// </summary>
 public static class ScriptParser
 {
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     // Argument kinds: n = number, s = seconds (>= 0), d = degrees (> 0), i = frame count, k = key, w = word or text.
     // The last argument of a verb whose usage ends in [...] may be left out.
     private static readonly Dictionary<string, (ScriptCommandKind Kind, string Args, string Usage)> Verbs = new(StringComparer.Ordinal)
@@ -37,20 +41,44 @@ public static class ScriptParser
     /// <summary>Every verb of the language, for help texts and the README.</summary>
     public static IReadOnlyCollection<string> VerbNames => Verbs.Keys;
 
-    /// <summary>Reads a script file; an unreadable file or a bad line is a <see cref="ScriptSyntaxException"/>-style one-liner.</summary>
+    /// <summary>Far more than any script anyone writes by hand; a bigger file is not a script.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Reads a script file. One that cannot be read, or is not a regular file of at most <see cref="MaxFileBytes"/>
+    /// (a pipe would wait for ever, <c>/dev/zero</c> would never end), or is not UTF-8 text, is an
+    /// <see cref="IOException"/> with a one-line message naming it; a bad line is a <see cref="ScriptSyntaxException"/>.
+    /// </summary>
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
     {
-        string text;
+        byte[] bytes;
+        string? refusal;
         try
         {
-            text = File.ReadAllText(path);
+            refusal = SafeFile.TryReadAll(path, MaxFileBytes, out bytes, out string why) ? null : why;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new IOException($"cannot read script {path}: {e.Message}", e);
         }
 
-        return Parse(text);
+        if (refusal != null)
+        {
+            throw new IOException($"cannot read script {path}: {refusal}");
+        }
+
+        string text;
+        try
+        {
+            text = Strict.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new IOException($"cannot read script {path}: it is not UTF-8 text");
+        }
+
+        // An editor's byte-order mark carries no content.
+        return Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
     }
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)

@@ -63,7 +63,12 @@ public sealed class LaunchCommandTests
     }
 
     [Theory]
-    [InlineData("--level", "12", "--level must be 1 to 8, not 12")]
+    [InlineData("--level", "12", "--level must be a whole number from 1 to 8, not 12")]
+    [InlineData("--level", "abc", "--level must be a whole number from 1 to 8, not \"abc\"")]
+    [InlineData("--level", "2.5", "--level must be a whole number from 1 to 8, not \"2.5\"")]
+    [InlineData("--seed", "x", "--seed must be a whole number, not \"x\"")]
+    [InlineData("--frames", "1.5", "--frames must be a whole number of at least 1, not \"1.5\"")]
+    [InlineData("--height", "tall", "--height must be a whole number from 16 to 16384, not \"tall\"")]
     [InlineData("--frames", "-3", "--frames must be at least 1, not -3")]
     [InlineData("--width", "8", "--width and --height must be 16 to 16384, not 8x720")]
     public void TheLineSaysWhatWasWrong(string option, string value, string message)
@@ -84,6 +89,26 @@ public sealed class LaunchCommandTests
         {
             Assert.Contains(option, output);
         }
+    }
+
+    [Fact]
+    public void HelpNamesEverySceneAndEachDefaultOnce()
+    {
+        (_, _, string output, _) = Run("--help");
+
+        string sceneLine = Assert.Single(output.Split('\n'), line => line.TrimStart().StartsWith("--scene", StringComparison.Ordinal));
+        foreach (Platform.SceneDefinition scene in Rookery.Hosting.SceneCatalog.All)
+        {
+            Assert.Contains(scene.Name, sceneLine);
+        }
+
+        foreach (string line in output.Split('\n'))
+        {
+            Assert.True(line.Split("default").Length <= 2, $"a default said twice: {line}");
+        }
+
+        Assert.Single(output.Split('\n'), line => line.Contains("1280", StringComparison.Ordinal));
+        Assert.Single(output.Split('\n'), line => line.Contains("720", StringComparison.Ordinal));
     }
 
     private static (int Code, LaunchOptions? Options, string Output, string Error) Run(params string[] args)

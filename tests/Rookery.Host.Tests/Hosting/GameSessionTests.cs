@@ -2,6 +2,7 @@ namespace Rookery.Host.Tests.Hosting;
 
 using System.Text.Json;
 using Rookery.CommandLine;
+using Rookery.Desktop;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rookery.TestScene;
@@ -52,7 +53,9 @@ public sealed class GameSessionTests
         (int code, string error) = run.Launch(new LaunchOptions { Headless = true, ScriptPath = script, ReportPath = run["report.json"] });
 
         Assert.Equal(ExitCodes.Failure, code);
-        Assert.Equal("line 2: expected text \"Clicked\" on \"TestText\", found \"Ready\"" + Environment.NewLine, error);
+        string said = $"rookery: {script} line 2: expected text \"Clicked\" on \"TestText\", found \"Ready\"";
+        Assert.Equal(said + Environment.NewLine, error);
+        Assert.Contains("ERROR " + said, run.LogText);
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(run["report.json"]));
         Assert.Equal(1, report.RootElement.GetProperty("exitCode").GetInt32());
         Assert.Equal("line 2: expected text \"Clicked\" on \"TestText\", found \"Ready\"", report.RootElement.GetProperty("scriptFailure").GetString());
@@ -70,7 +73,7 @@ public sealed class GameSessionTests
         (int code, string error) = run.Launch(new LaunchOptions { Headless = true, ScriptPath = script });
 
         Assert.Equal(ExitCodes.Usage, code);
-        Assert.Equal(message + Environment.NewLine, error);
+        Assert.Equal($"rookery: {script} {message}" + Environment.NewLine, error);
         Assert.False(Directory.Exists(run.DataDir), "the engine started anyway");
     }
 
@@ -82,7 +85,7 @@ public sealed class GameSessionTests
         (int code, string error) = run.Launch(new LaunchOptions { Headless = true, ScriptPath = run["nope.rook"] });
 
         Assert.Equal(ExitCodes.Usage, code);
-        Assert.StartsWith("cannot read script ", error);
+        Assert.StartsWith($"rookery: cannot read script {run["nope.rook"]}: ", error);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
@@ -97,6 +100,52 @@ public sealed class GameSessionTests
         Assert.StartsWith("rookery: no scene named \"Nowhere\" (known: ", error);
         Assert.Contains(", Test, ", error);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefusedBeforeAnyWindowIsMade()
+    {
+        using var run = new GameRun();
+        bool made = false;
+
+        (int code, string error) = run.Launch(new LaunchOptions { Scene = "Nowhere", Frames = 5 }, _ =>
+        {
+            made = true;
+            throw new NoDisplayException("no display");
+        });
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.False(made, "the window was made before the scene was checked");
+        Assert.StartsWith("rookery: no scene named \"Nowhere\"", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void WhatTheWindowSaysOpeningAndClosingIsInTheLogFile()
+    {
+        using var run = new GameRun();
+
+        (int code, _) = run.Launch(new LaunchOptions { Frames = 3 }, _ =>
+        {
+            Log.Warning("no sound device: playing silently");
+            return new RecordingPresenter { ClosingLine = "Window closed after 3 frames" };
+        });
+
+        Assert.Equal(0, code);
+        string[] lines = run.LogText.Split('\n');
+        Assert.Single(lines, line => line.EndsWith("WARN no sound device: playing silently", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.EndsWith("INFO Window closed after 3 frames", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void NoDisplayIsOneLineOnStderrAndInTheLog()
+    {
+        using var run = new GameRun();
+
+        (int code, string error) = run.Launch(new LaunchOptions { Frames = 3 }, _ => throw new NoDisplayException("no display to open the window on"));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Equal("rookery: no display to open the window on" + Environment.NewLine, error);
+        Assert.Contains("ERROR rookery: no display to open the window on", run.LogText);
     }
 
     [Fact]

@@ -45,8 +45,47 @@ public sealed class HeadlessProcessTests
         Assert.Equal("", result.Output);
     }
 
+    [Theory]
+    [InlineData("pipe", "it is not a regular file")]
+    [InlineData("/dev/zero", "it is not a regular file")]
+    [InlineData("too long", "it is larger than 1,048,576 bytes")]
+    public void AScriptThatIsNotARegularFileOfSensibleSizeIsOneLineAndExitTwo(string kind, string reason)
+    {
+        using var run = new GameRun();
+        string path = kind switch
+        {
+            "pipe" => run["pipe.rook"],
+            "too long" => run.WriteScript(string.Concat(Enumerable.Repeat("frames 1\n", 200_000))),
+            _ => kind,
+        };
+        if (kind == "pipe")
+        {
+            using Process mkfifo = Process.Start("mkfifo", new[] { path });
+            mkfifo.WaitForExit();
+        }
+
+        GameProcess.Result result = GameProcess.Run(null, Timeout, "--headless", "--script", path, "--data-dir", run.DataDir);
+
+        Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}: {result.Error}");
+        string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"rookery: cannot read script {path}: {reason}", line);
+    }
+
     [Fact]
-    public async Task CtrlCEndsTheRunLikeClosingTheWindowAndStillWritesTheReport()
+    public void AnUnknownSceneIsSaidBeforeTheMissingDisplay()
+    {
+        using var run = new GameRun();
+
+        GameProcess.Result result = GameProcess.Run(null, Timeout, "--scene", "Nowhere", "--data-dir", run.DataDir);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("rookery: no scene named \"Nowhere\" (known: ", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public async Task CtrlCOrSigtermEndsTheRunLikeClosingTheWindowAndStillWritesTheReport(string signal)
     {
         using var run = new GameRun();
         string report = run["report.json"];
@@ -70,7 +109,7 @@ public sealed class HeadlessProcessTests
         }
 
         await Task.Delay(200);
-        using (Process kill = Process.Start("kill", new[] { "-INT", game.Id.ToString() }))
+        using (Process kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString() }))
         {
             kill.WaitForExit();
         }
@@ -78,7 +117,7 @@ public sealed class HeadlessProcessTests
         if (!game.WaitForExit(Timeout))
         {
             game.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not stop on SIGINT");
+            Assert.Fail($"the game did not stop on SIG{signal}");
         }
 
         string said = await error;

@@ -48,5 +48,15 @@ internal sealed class RecordingPresenter : IPresenter
         return true;
     }
 
-    public void Dispose() => Calls.Add("dispose");
+    /// <summary>A line logged as the presenter closes, as the window's own closing line is; none by default.</summary>
+    public string? ClosingLine { get; init; }
+
+    public void Dispose()
+    {
+        Calls.Add("dispose");
+        if (ClosingLine != null)
+        {
+            Log.Info(ClosingLine);
+        }
+    }
 }

@@ -13,8 +13,14 @@ public static class GameScenes
 
     private static SceneDefinition[] Build()
     {
-        var all = new List<SceneDefinition>();
-        all.Add(StoreScene.Definition);
+        var all = new List<SceneDefinition>
+        {
+            StartupScene.Definition,
+            SplashScene.Definition,
+            PrivacyPolicyScene.Definition,
+            MenuScene.Definition,
+            StoreScene.Definition,
+        };
         all.AddRange(LevelScenes.All);
         return all.ToArray();
     }

@@ -8,7 +8,7 @@ using Rookery.Game.Content.Skies;
 using Rookery.Platform;
 
 /// <summary>
-/// "Showcase" (build index 50): the art and sound kits on display. A forest clearing with crows idling
+/// "Showcase" (build index 101): the art and sound kits on display. A forest clearing with crows idling
 /// in a dead tree and two more circling, the six rifles on a rack playing their clips in turn, a fox
 /// and a dead one, under a slowly orbiting camera. Buttons SkyClear, SkyDusk and SkyOvercast switch the
 /// sky; keys 1–9, 0 and then A, B, C… play the sound kit's clips; Space looks through a scope at a
@@ -18,7 +18,7 @@ using Rookery.Platform;
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
-    public const int BuildIndex = 50;
+    public const int BuildIndex = 101;
 
     public static readonly SceneDefinition Definition = new(Name, BuildIndex, Build);
 

@@ -4,7 +4,7 @@ using System.Numerics;
 using Rookery.Platform;
 
 /// <summary>
-/// The host's own scene ("Test", build index 0 for now): a bit of everything the host has to carry —
+/// The host's own scene ("Test", build index 100, after the game's scenes): a bit of everything the host has to carry —
 /// terrain with its collider, trees, a turning red cube, a second camera drawing a rifle over the world,
 /// a canvas with a button and a text, and a looping sound. Window tests and scripts rely on these facts:
 /// <list type="bullet">
@@ -31,7 +31,9 @@ public static class TestSceneDefinition
 
     public static readonly Color SpinnerColor = new(235f / 255f, 20f / 255f, 20f / 255f);
 
-    public static SceneDefinition Definition { get; } = new(SceneName, 0, Build);
+    public const int BuildIndex = 100;
+
+    public static SceneDefinition Definition { get; } = new(SceneName, BuildIndex, Build);
 
     private static readonly Vector2[] FirSpots =
     {

@@ -5,7 +5,7 @@ using Rookery.Platform;
 
 public class LegacyScriptsTests
 {
-    private static readonly SceneDefinition Hunt = new("LegacyHunt", 0, _ =>
+    private static readonly SceneDefinition Hunt = new("LegacyHunt", 200, _ =>
     {
         var timer = new SceneObject("FireButton");
         timer.AddComponent<FireButtonScript>();

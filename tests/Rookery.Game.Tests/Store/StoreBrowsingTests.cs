@@ -173,7 +173,9 @@ public sealed class StoreBrowsingTests : IDisposable
         Assert.Equal(StoreScene.Name, run.Host.Scene.Name);
         run.Host.RunSeconds(0.6f);
         Assert.Equal(StoreRun.Menu, run.Host.Scene.Name);
-        Assert.True(MenuController.isComeFromLevelSelection);
+        Assert.True(run.Shows("LevelScreen"));
+        Assert.False(run.Shows("MainMenu"));
+        Assert.False(MenuController.isComeFromLevelSelection);
     }
 
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;

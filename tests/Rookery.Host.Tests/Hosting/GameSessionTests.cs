@@ -3,6 +3,7 @@ namespace Rookery.Host.Tests.Hosting;
 using System.Text.Json;
 using Rookery.CommandLine;
 using Rookery.Desktop;
+using Rookery.Game.Scenes;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rookery.TestScene;
@@ -29,7 +30,7 @@ public sealed class GameSessionTests
         Assert.Equal(0, root.GetProperty("exitCode").GetInt32());
         Assert.Equal("ScriptEnded", root.GetProperty("stoppedBy").GetString());
         Assert.Equal("Test", root.GetProperty("scene").GetString());
-        Assert.Equal(0, root.GetProperty("buildIndex").GetInt32());
+        Assert.Equal(TestSceneDefinition.BuildIndex, root.GetProperty("buildIndex").GetInt32());
         Assert.Equal(3, root.GetProperty("level").GetInt32());
         Assert.Equal(5, root.GetProperty("seed").GetInt32());
         Assert.True(root.GetProperty("headless").GetBoolean());
@@ -50,7 +51,7 @@ public sealed class GameSessionTests
         using var run = new GameRun();
         string script = run.WriteScript("frames 3\nexpect-text TestText \"Clicked\"\nframes 1000\n");
 
-        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, ScriptPath = script, ReportPath = run["report.json"] });
+        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Scene = TestSceneDefinition.SceneName, ScriptPath = script, ReportPath = run["report.json"] });
 
         Assert.Equal(ExitCodes.Failure, code);
         string said = $"rookery: {script} line 2: expected text \"Clicked\" on \"TestText\", found \"Ready\"";
@@ -153,7 +154,7 @@ public sealed class GameSessionTests
     {
         using var run = new GameRun();
 
-        (int code, _) = run.Launch(new LaunchOptions { Headless = true, Frames = 5, ReportPath = run["report.json"] });
+        (int code, _) = run.Launch(new LaunchOptions { Headless = true, Scene = TestSceneDefinition.SceneName, Frames = 5, ReportPath = run["report.json"] });
 
         Assert.Equal(0, code);
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(run["report.json"]));
@@ -239,7 +240,7 @@ public sealed class GameSessionTests
         Assert.Equal((640, 360), (session.Engine.Screen.Width, session.Engine.Screen.Height));
         Assert.IsType<RecordingUrlOpener>(session.Engine.Services.UrlOpener);
         Assert.Same(presenter.Audio, session.Engine.Audio.Backend);
-        Assert.Equal(TestSceneDefinition.SceneName, session.Engine.Scenes.ActiveName);
+        Assert.Equal(StartupScene.Name, session.Engine.Scenes.ActiveName);
         Assert.Equal(Path.GetFullPath(run.DataDir), Path.GetFullPath(session.Engine.DataFolder));
     }
 

@@ -20,7 +20,7 @@ public sealed class HeadlessProcessTests
         string report = run["report.json"];
 
         GameProcess.Result result = GameProcess.Run(null, Timeout,
-            "--headless", "--script", path, "--report", report, "--data-dir", run.DataDir);
+            "--headless", "--scene", "Test", "--script", path, "--report", report, "--data-dir", run.DataDir);
 
         Assert.True(result.ExitCode == exitCode, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains(message, result.Error);
@@ -91,7 +91,7 @@ public sealed class HeadlessProcessTests
         string report = run["report.json"];
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var info = new ProcessStartInfo(host) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in new[] { GameProcess.GamePath, "--headless", "--frames", "2000000000", "--report", report, "--data-dir", run.DataDir })
+        foreach (string arg in new[] { GameProcess.GamePath, "--headless", "--scene", "Test", "--frames", "2000000000", "--report", report, "--data-dir", run.DataDir })
         {
             info.ArgumentList.Add(arg);
         }

@@ -1,5 +1,6 @@
 namespace Rookery.Host.Tests.Hosting;
 
+using Rookery.Game.Scenes;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rookery.TestScene;
@@ -7,9 +8,11 @@ using Rookery.TestScene;
 public sealed class SceneCatalogTests
 {
     [Fact]
-    public void ARunWithoutSceneStartsInTheTestScene()
+    public void ARunWithoutSceneStartsInTheGamesFirstSceneAndTheHostsScenesComeAfterTheGames()
     {
-        Assert.Contains(SceneCatalog.All, s => s.BuildIndex == 0 && s.Name == TestSceneDefinition.SceneName);
+        Assert.Contains(SceneCatalog.All, s => s.BuildIndex == 0 && s.Name == StartupScene.Name);
+        int lastOfGame = GameScenes.All.Max(s => s.BuildIndex);
+        Assert.All(new[] { TestSceneDefinition.SceneName, ShowcaseScene.Name }, name => Assert.True(SceneCatalog.All.Single(s => s.Name == name).BuildIndex > lastOfGame, name));
     }
 
     public static TheoryData<string> Scenes()

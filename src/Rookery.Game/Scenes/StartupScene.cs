@@ -1,0 +1,51 @@
+namespace Rookery.Game.Scenes;
+
+using System.Numerics;
+using Rookery.Game.Ads;
+using Rookery.Game.Content;
+using Rookery.Game.Content.Pictures;
+using Rookery.Game.Menus;
+using Rookery.Platform;
+
+/// <summary>
+/// "Startup" (build index 0), the first scene of every run: the game's title over the forest at dusk, the advertising
+/// objects, and the hop that 3 s later goes on to the splash, or to the privacy-policy screen until the policy has
+/// been accepted. Objects: "StartupTitle" (the title text), "SceneHop" (<see cref="loadSceneAfterPP"/>),
+/// "FirstStartCheck", "CashCheck" (a loader that only gives a new player the starting cash).
+/// </summary>
+public static class StartupScene
+{
+    public const string Name = "Startup";
+    public const int BuildIndex = 0;
+
+    public static readonly SceneDefinition Definition = new(Name, BuildIndex, Build);
+
+    private static void Build(Scene scene)
+    {
+        // The menu's pictures and sounds take a moment to make; start now, off the main thread, so the menu is quick
+        // to load when the splash or the policy screen asks for it.
+        MenuPictures.Warm();
+        ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ => _ = ContentKit.Shared, null, preferLocal: false);
+        MenuScene.AddCamera("StartupCamera");
+        // The ad manager with its advert settings and the consent check; it keeps itself for the whole run.
+        AdsBootstrap.EnsureManager();
+
+        SceneObject canvas = MenuWidgets.Canvas("StartupCanvas", 0);
+        TitleScreen(canvas, "StartupTitle", "A crow hunt at the edge of the forest");
+
+        var hop = new SceneObject("SceneHop");
+        hop.AddComponent<loadSceneAfterPP>();
+        new SceneObject("FirstStartCheck").AddComponent<FirstStartCheck>().hop = hop;
+        new SceneObject("CashCheck").AddComponent<LoadLevel_splashScript>();
+    }
+
+    /// <summary>The title screen shared by the start-up scene and the splash: backdrop, emblem, name and a line under it.</summary>
+    public static void TitleScreen(SceneObject canvas, string titleName, string subtitle)
+    {
+        MenuPictures pictures = MenuPictures.Shared;
+        MenuWidgets.Cover(canvas, titleName + "Backdrop", Color.White, new Sprite(pictures.Backdrop), blocks: false);
+        MenuWidgets.Picture(canvas, titleName + "Emblem", new Vector2(0f, 120f), new Vector2(220f, 220f), Color.White, new Sprite(pictures.Emblem));
+        MenuWidgets.Label(canvas, titleName, "ROOKERY", new Vector2(0f, -40f), new Vector2(900f, 110f), 96, MenuWidgets.Paper);
+        MenuWidgets.Label(canvas, titleName + "Line", subtitle, new Vector2(0f, -110f), new Vector2(900f, 40f), 26, MenuWidgets.Gold);
+    }
+}

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Rookery.Game.Tests.Content;
+
+using System.Numerics;
 
 /// <summary>Measurements a listener would make by ear: levels, flat tops, decay, where the energy sits.</summary>
 public static class AudioAnalysis

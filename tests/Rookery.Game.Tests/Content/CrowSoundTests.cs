@@ -1,6 +1,6 @@
-using Rookery.Game.Content.Sound;
-
 namespace Rookery.Game.Tests.Content;
+
+using Rookery.Game.Content.Sound;
 
 [Collection(SoundKitCollection.Name)]
 public sealed class CrowSoundTests(SoundKitFixture fixture)

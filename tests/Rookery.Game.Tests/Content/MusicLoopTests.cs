@@ -1,7 +1,7 @@
+namespace Rookery.Game.Tests.Content;
+
 using Rookery.Game.Content.Sound;
 using Rookery.Game.Content.Sound.Music;
-
-namespace Rookery.Game.Tests.Content;
 
 [Collection(SoundKitCollection.Name)]
 public sealed class MusicLoopTests(SoundKitFixture fixture)

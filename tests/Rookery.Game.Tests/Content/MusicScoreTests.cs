@@ -1,6 +1,6 @@
-using Rookery.Game.Content.Sound.Music;
-
 namespace Rookery.Game.Tests.Content;
+
+using Rookery.Game.Content.Sound.Music;
 
 public sealed class MusicScoreTests
 {

@@ -1,6 +1,6 @@
-using Rookery.Game.Content.Sound;
-
 namespace Rookery.Game.Tests.Content;
+
+using Rookery.Game.Content.Sound;
 
 /// <summary>What any listener would notice on any clip: distortion, garbage samples, a tail cut off mid-ring.</summary>
 [Collection(SoundKitCollection.Name)]

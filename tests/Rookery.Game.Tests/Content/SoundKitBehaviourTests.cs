@@ -1,9 +1,9 @@
+namespace Rookery.Game.Tests.Content;
+
 using System.Diagnostics;
 using System.Reflection;
 using Rookery.Game.Content.Sound;
 using Xunit.Abstractions;
-
-namespace Rookery.Game.Tests.Content;
 
 [Collection(SoundKitCollection.Name)]
 public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputHelper output)

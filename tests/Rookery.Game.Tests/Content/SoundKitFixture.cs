@@ -1,7 +1,7 @@
+namespace Rookery.Game.Tests.Content;
+
 using System.Diagnostics;
 using Rookery.Game.Content.Sound;
-
-namespace Rookery.Game.Tests.Content;
 
 /// <summary>One kit for all the sound tests; the first generation in the process, so its time includes JIT.</summary>
 public sealed class SoundKitFixture

@@ -1,9 +1,9 @@
+namespace Rookery.Game.Tests.Content;
+
 using System.Buffers.Binary;
 using Rookery.Game.Content.Sound;
 using Rookery.Platform;
 using Xunit.Abstractions;
-
-namespace Rookery.Game.Tests.Content;
 
 [Collection(SoundKitCollection.Name)]
 public sealed class WavWriterTests(SoundKitFixture fixture, ITestOutputHelper output)

@@ -1,4 +1,4 @@
-namespace Rookery.Platform.Tests.PlayerInput;
+namespace Rookery.Platform.Tests.Input;
 
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;

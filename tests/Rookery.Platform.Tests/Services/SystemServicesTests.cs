@@ -1,4 +1,4 @@
-namespace Rookery.Platform.Tests;
+namespace Rookery.Platform.Tests.Services;
 
 using System.Globalization;
 using System.Net.NetworkInformation;

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>Schroeder all-pass: smears echoes into a dense tail without colouring the spectrum much.</summary>
 public sealed class AllpassFilter

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Four feedback combs with a low-pass in each loop (so every echo comes back darker, as in

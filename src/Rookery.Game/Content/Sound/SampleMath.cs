@@ -1,7 +1,7 @@
+namespace Rookery.Game.Content.Sound;
+
 using System.Runtime.CompilerServices;
 using System.Numerics;
-
-namespace Rookery.Game.Content.Sound;
 
 /// <summary>SIMD helpers for the inner mixing loops.</summary>
 public static class SampleMath

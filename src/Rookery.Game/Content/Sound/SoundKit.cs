@@ -1,9 +1,9 @@
+namespace Rookery.Game.Content.Sound;
+
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Rookery.Game.Content.Sound.Music;
 using Rookery.Platform;
-
-namespace Rookery.Game.Content.Sound;
 
 /// <summary>
 /// Every sound in the game, synthesised at start-up from one seed. Each clip gets its own seed

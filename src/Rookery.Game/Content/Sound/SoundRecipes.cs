@@ -1,6 +1,6 @@
-using Rookery.Game.Content.Sound.Music;
-
 namespace Rookery.Game.Content.Sound;
+
+using Rookery.Game.Content.Sound.Music;
 
 /// <summary>
 /// Every sound effect in the kit, the heaviest (the shots) first so they start first. The music

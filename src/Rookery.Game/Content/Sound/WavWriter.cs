@@ -1,7 +1,7 @@
+namespace Rookery.Game.Content.Sound;
+
 using System.Buffers.Binary;
 using Rookery.Platform;
-
-namespace Rookery.Game.Content.Sound;
 
 /// <summary>Writes clips as 16-bit PCM WAV so anyone can listen to the kit outside the game.</summary>
 public static class WavWriter

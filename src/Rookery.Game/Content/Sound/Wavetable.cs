@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// One cycle of a waveform, read with a 32-bit phase accumulator and linear interpolation. The

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound.Music;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// A breathy wooden flute: a nearly pure tone, a chiff of air at the start, and vibrato that

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound.Music;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>Renders an <see cref="FmPreset"/> note at full velocity.</summary>
 public static class FmVoice

@@ -1,6 +1,6 @@
-using System.Globalization;
-
 namespace Rookery.Game.Content.Sound.Music;
+
+using System.Globalization;
 
 /// <summary>
 /// Reads tunes written as text, "A4:1.5 F#4:0.5 r:2": pitch and beats per note, "r" for a rest,

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound.Music;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Renders a <see cref="Score"/> to a seamless loop, in four phases of independent jobs so they

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound.Music;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Attack / decay-to-sustain / release, stepped with one multiply per sample. Releases start from

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Rookery.Game.Content.Sound.Music;
+
+using System.Runtime.CompilerServices;
 
 /// <summary>Renders a <see cref="PluckPreset"/> note at full velocity.</summary>
 public static class PluckVoice

@@ -1,4 +1,4 @@
-namespace Rookery.Platform.Tests;
+namespace Rookery.Platform.Tests.SavedSettings;
 
 using System.Text.Json;
 

@@ -1,4 +1,4 @@
-namespace Rookery.Platform.Tests;
+namespace Rookery.Platform.Tests.RandomNumbers;
 
 using System.Numerics;
 

@@ -21,7 +21,7 @@ public sealed class GameHost : IDisposable
     public string Folder { get; }
 
     /// <summary>A new run with the game's scenes registered, on a fresh (or the given) data folder, nothing loaded yet.</summary>
-    public static GameHost Create(string? folder = null, bool? networkReachable = true, IReadOnlyList<SceneDefinition>? extraScenes = null)
+    public static GameHost Create(string? folder = null, bool? networkReachable = true, IReadOnlyList<SceneDefinition>? extraScenes = null, HouseAdSettings? adverts = null)
     {
         folder ??= NewFolder();
         var scenes = new List<SceneDefinition>(GameScenes.All);
@@ -30,7 +30,7 @@ public sealed class GameHost : IDisposable
             scenes.AddRange(extraScenes);
         }
 
-        var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, Scenes = scenes, NetworkReachable = networkReachable });
+        var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, Scenes = scenes, NetworkReachable = networkReachable, HouseAdverts = adverts });
         return new GameHost(host, folder);
     }
 

@@ -3,6 +3,7 @@ namespace Rookery.Game.Scenes;
 using System.Numerics;
 using Rookery.Game.Level;
 using Rookery.Game.Menus;
+using Rookery.Game.Store;
 using Rookery.Platform;
 
 /// <summary>
@@ -156,20 +157,26 @@ public static class LevelCanvas
         t.Wrap = false;
     }
 
-    // The double-up button waits for the rewarded-video offer: hidden until its handler is there.
+    // The double-up button: a video that pays the level's reward once more. Its VideoManager sits on the panel,
+    // which stays up while the button hides after its click, so a completed attempt doubles up once.
     private static void DoubleUp(SceneObject panel, string name)
     {
         var obj = new SceneObject(name, panel.Transform);
-        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(260f, 46f));
+        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(260f, 60f));
         obj.AddComponent<Image>().Color = new Color(0.55f, 0.42f, 0.1f, 0.95f);
-        obj.AddComponent<Button>();
-        var labelObj = new SceneObject(name + "_label", obj.Transform);
-        labelObj.AddComponent<UiRect>().Stretch(4f);
-        Text t = labelObj.AddComponent<Text>();
-        t.Value = "DOUBLE UP";
-        t.FontSize = 22;
-        t.Alignment = TextAnchor.MiddleCenter;
-        t.Color = TextColour;
-        obj.SetActive(false);
+        CanvasGroup group = obj.AddComponent<CanvasGroup>();
+        Button button = obj.AddComponent<Button>();
+        Label(obj, name + "_label", "DOUBLE UP", 22, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -19f), new Vector2(250f, 30f));
+        Text status = Label(obj, name + "_status", VideoManager.WatchText, 14, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(250f, 22f));
+        VideoManager video = panel.AddComponent<VideoManager>();
+        video.FreeCoinsButtonText = status;
+        video.VideoButtonFreeCoins = group;
+        video.videoIconBtn = button;
+        panel.AddComponent<DoubleUpOffer>().button = obj;
+        button.OnClick.AddListener(() =>
+        {
+            obj.SetActive(false);
+            video.RewardedVideo_CAll_FreeCoins();
+        });
     }
 }

@@ -171,7 +171,8 @@ public class VideoManager : Behaviour
             {
                 if (reachable)
                 {
-                    SetStatus(Countdown[Math.Clamp((int)rem_time, 0, Countdown.Length - 1)], Red);
+                    // The seconds still to wait, counting the one under way: 01:59 at the start, 00:00 in the last.
+                    SetStatus(Countdown[Math.Clamp((int)MathF.Ceiling(rem_time) - 1, 0, Countdown.Length - 1)], Red);
                 }
                 else
                 {

@@ -1,25 +1,30 @@
 namespace Rookery.Game.Tests.Store;
 
+using Rookery.Game.Ads;
 using Rookery.Game.Scenes;
 using Rookery.Game.State;
 using Rookery.Platform;
 
 /// <summary>
 /// A headless game on a data folder, opened in the store (or any scene), with the device clock in the test's
-/// hands. <see cref="Restart"/> ends the run and starts a new process's worth of state on the same folder.
+/// hands and, when asked for, the ad manager with house adverts that answer at once.
+/// <see cref="Restart"/> ends the run and starts a new process's worth of state on the same folder.
 /// </summary>
 public sealed class StoreRun : IDisposable
 {
     public const string Menu = "All_In_One";
+    public const string Boot = "StoreTestBoot";
 
     private readonly string folder;
     private readonly bool? network;
+    private readonly HouseAdSettings? adverts;
     private GameHost game;
 
-    public StoreRun(int? cash = 10000, bool? network = true, string? folder = null)
+    public StoreRun(int? cash = 10000, bool? network = true, string? folder = null, HouseAdSettings? adverts = null)
     {
         this.folder = folder ?? GameHost.NewFolder();
         this.network = network;
+        this.adverts = adverts;
         game = Open();
         if (cash is int amount)
         {
@@ -34,6 +39,8 @@ public sealed class StoreRun : IDisposable
 
     public string Folder => folder;
 
+    public HouseAdNetwork Adverts => (HouseAdNetwork)Host.Engine.Adverts;
+
     public RecordingAudioBackend Sound => (RecordingAudioBackend)Host.Engine.Audio.Backend;
 
     /// <summary>Opens the store and lets its opening fade clear.</summary>
@@ -42,6 +49,22 @@ public sealed class StoreRun : IDisposable
         Host.Load(StoreScene.Name);
         Host.RunSeconds(1.1f);
         return this;
+    }
+
+    /// <summary>Runs frames until the advert network has answered everything it was asked and the game has seen it.</summary>
+    public void Settle()
+    {
+        for (int round = 0; round < 100; round++)
+        {
+            Host.Step();
+            Assert.True(Adverts.WaitIdle(TimeSpan.FromSeconds(10)), "the advert network did not answer within 10 s");
+            if (Host.Engine.MainThread.Count == 0)
+            {
+                return;
+            }
+        }
+
+        throw new TimeoutException("the adverts kept talking for 100 frames");
     }
 
     /// <summary>Taps the button and waits out the item change it may start.</summary>
@@ -88,7 +111,11 @@ public sealed class StoreRun : IDisposable
         Host.Step();
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        Adverts.WaitIdle(TimeSpan.FromSeconds(10));
+        game.Dispose();
+    }
 
     private GameHost Open()
     {
@@ -100,8 +127,17 @@ public sealed class StoreRun : IDisposable
         }
 
         extra.Add(new SceneDefinition("AfterLevel", 60, _ => new SceneObject("Nothing")));
-        GameHost opened = GameHost.Create(folder, network, extra);
+        extra.Add(new SceneDefinition(Boot, 61, _ => AdsBootstrap.EnsureManager()));
+        GameHost opened = GameHost.Create(folder, network, extra, adverts);
         opened.Host.Engine.Services.Clock = () => Now;
+        if (adverts != null)
+        {
+            // The ad manager is made by the first scene, as in the game, and lives on through the store.
+            opened.Host.Load(Boot);
+            game = opened;
+            Settle();
+        }
+
         return opened;
     }
 

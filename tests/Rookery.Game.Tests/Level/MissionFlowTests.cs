@@ -42,7 +42,7 @@ public class MissionFlowTests
             run.Host.RunSeconds(0.3f);
             Assert.Equal(0f, Time.Scale);
             Assert.True(run.IsActive("Btn_next"));
-            Assert.False(run.IsActive("Btn_doubleUp"));
+            Assert.True(run.IsActive("Btn_doubleUp"));
         }
         finally
         {

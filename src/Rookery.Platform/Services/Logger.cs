@@ -178,9 +178,9 @@ public sealed class Logger : IDisposable
         {
             console?.WriteLine(line);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception)
         {
-            // A closed stderr (detached launcher) is no reason to stop the game.
+            // A closed or full stderr (a detached launcher, output sent to a full disk) is no reason to stop the game.
         }
     }
 

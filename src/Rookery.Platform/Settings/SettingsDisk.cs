@@ -110,7 +110,7 @@ internal sealed class SettingsDisk
         badFile = new BadFile(
             bytes,
             $"has {problems.Count} unusable entr{(problems.Count == 1 ? "y" : "ies")} ({list})",
-            $"kept its other {values.Count} values");
+            $"kept its other {values.Count} value{(values.Count == 1 ? string.Empty : "s")}");
         return true;
     }
 
@@ -160,7 +160,15 @@ internal sealed class SettingsDisk
         {
             badFile = null;
             failure = null;
-            Log.Warning($"Settings file {FilePath} {repaired.What}; kept it as {repaired.AsidePath} and {repaired.Outcome}.");
+            if (repaired.Bytes != null)
+            {
+                Log.Warning($"Settings file {FilePath} {repaired.What}; kept it as {repaired.AsidePath} and {repaired.Outcome}.");
+            }
+            else
+            {
+                Log.Info($"Settings saved to {FilePath} again; the file that was there " +
+                    (repaired.AsidePath != null ? $"is kept as {repaired.AsidePath}." : "had gone."));
+            }
         }
         else if (failure != null)
         {

@@ -133,7 +133,7 @@ internal static class SettingsFile
                     }
                     else
                     {
-                        problems.Add($"{Describe(name)}: {Describe(value.GetRawText())} is not valid text");
+                        problems.Add($"{Describe(name)}: {Describe(value.GetRawText().Trim('"'))} is not valid text");
                     }
                 }
                 else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))

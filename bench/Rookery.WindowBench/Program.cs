@@ -3,6 +3,7 @@ namespace Rookery.WindowBench;
 using System.Globalization;
 using Rookery.Desktop;
 using Rookery.Game.Scenes;
+using Rookery.Game.Scenes.Showcase;
 using Rookery.Platform;
 using Rookery.TestScene;
 

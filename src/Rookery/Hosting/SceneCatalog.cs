@@ -1,6 +1,7 @@
 namespace Rookery.Hosting;
 
 using Rookery.Game.Scenes;
+using Rookery.Game.Scenes.Showcase;
 using Rookery.Platform;
 using Rookery.TestScene;
 

@@ -1,6 +1,7 @@
 namespace Rookery.Host.Tests.Hosting;
 
 using Rookery.Game.Scenes;
+using Rookery.Game.Scenes.Showcase;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rookery.TestScene;

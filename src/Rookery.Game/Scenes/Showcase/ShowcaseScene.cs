@@ -1,9 +1,8 @@
-namespace Rookery.Game.Scenes;
+namespace Rookery.Game.Scenes.Showcase;
 
 using System.Numerics;
 using Rookery.Game.Content;
 using Rookery.Game.Content.Landscape;
-using Rookery.Game.Content.Showcase;
 using Rookery.Game.Content.Skies;
 using Rookery.Platform;
 

@@ -1,6 +1,7 @@
-namespace Rookery.Game.Content.Showcase;
+namespace Rookery.Game.Scenes.Showcase;
 
 using System.Numerics;
+using Rookery.Game.Content;
 using Rookery.Game.Content.Assembly;
 using Rookery.Game.Content.Creatures;
 using Rookery.Game.Content.Flora;

@@ -1,5 +1,6 @@
-namespace Rookery.Game.Content.Showcase;
+namespace Rookery.Game.Scenes.Showcase;
 
+using Rookery.Game.Content;
 using Rookery.Game.Content.Skies;
 using Rookery.Platform;
 

@@ -1,4 +1,4 @@
-namespace Rookery.Game.Content.Showcase;
+namespace Rookery.Game.Scenes.Showcase;
 
 using System.Numerics;
 using Rookery.Platform;

@@ -1,8 +1,9 @@
-namespace Rookery.Game.Tests.Content;
+namespace Rookery.Game.Tests.Scenes.Showcase;
 
 using System.Numerics;
 using Rookery.Game.Content;
-using Rookery.Game.Content.Showcase;
+using Rookery.Game.Tests.Content;
+using Rookery.Game.Scenes.Showcase;
 using Rookery.Game.Scenes;
 using Rookery.Platform;
 

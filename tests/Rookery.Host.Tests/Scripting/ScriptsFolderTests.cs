@@ -29,6 +29,18 @@ public sealed class ScriptsFolderTests
         ScriptCommand first = commands[0];
         Assert.Equal(ScriptCommandKind.ExpectScene, first.Kind);
         using var run = new GameRun();
+
+        // A script that needs a player's saved state has it in scripts/fixtures/<script name>/; it runs on a copy.
+        string fixture = Path.Combine(RepositoryRoot(), "scripts", "fixtures", Path.GetFileNameWithoutExtension(name));
+        if (Directory.Exists(fixture))
+        {
+            Directory.CreateDirectory(run.DataDir);
+            foreach (string file in Directory.GetFiles(fixture))
+            {
+                File.Copy(file, Path.Combine(run.DataDir, Path.GetFileName(file)));
+            }
+        }
+
         (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Scene = first.Name, ScriptPath = path });
 
         Assert.True(code == 0, $"{name}: exit {code}: {error}");

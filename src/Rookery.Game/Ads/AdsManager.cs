@@ -36,6 +36,9 @@ public class AdsManager : Behaviour
 
     private IAdNetwork? network;
 
+    // The video loaded for the open request: only its events settle the request, not those of an earlier video.
+    private IRewardedAd? requestedVideo;
+
     // The clock's speed before the game went to the background, and when the open rewarded request was made.
     private float? scaleBeforeBackground;
     private float scaleAtRequest = 1f;
@@ -193,6 +196,7 @@ public class AdsManager : Behaviour
         getValue = message;
         isShowRewardedVideo = true;
         adsClickBool = true;
+        requestedVideo = null;
         scaleAtRequest = Time.Scale;
         if (!isAdmobInit)
         {
@@ -268,6 +272,7 @@ public class AdsManager : Behaviour
         }
 
         rewardBasedVideo = ad;
+        requestedVideo = adsClickBool ? ad : null;
         RegisterEventHandlers(ad);
         if (isShowRewardedVideo)
         {
@@ -283,13 +288,12 @@ public class AdsManager : Behaviour
     private void OnRewardedClosed(IRewardedAd ad, bool earned)
     {
         // Only the video of the open request settles it, once: a late or repeated close pays nothing.
-        if (ad != rewardBasedVideo || !adsClickBool)
+        if (ad != requestedVideo || !adsClickBool)
         {
             return;
         }
 
-        adsClickBool = false;
-        isShowRewardedVideo = false;
+        EndRequest();
         if (!earned)
         {
             return;
@@ -311,7 +315,7 @@ public class AdsManager : Behaviour
 
     private void OnRewardedFailedToShow(IRewardedAd ad)
     {
-        if (ad != rewardBasedVideo || !adsClickBool)
+        if (ad != requestedVideo || !adsClickBool)
         {
             return;
         }
@@ -331,6 +335,7 @@ public class AdsManager : Behaviour
     {
         adsClickBool = false;
         isShowRewardedVideo = false;
+        requestedVideo = null;
     }
 
     private sealed class Statics

@@ -5,7 +5,8 @@ namespace Rookery.Platform;
 /// engine's <see cref="AdOverlay"/>. It behaves like a network on the far side of a connection: it starts, loads and
 /// reports events on worker threads after <see cref="HouseAdSettings.Latency"/>, has an advert for
 /// <see cref="HouseAdSettings.FillRate"/> of the loads, fails when told to, and without a network (<c>--offline</c>)
-/// every load fails. Units are fixed names, one per kind of advert.
+/// every load fails. Delays are counted in the engine's unscaled time (see <see cref="Pump"/>). Units are fixed
+/// names, one per kind of advert.
 /// </summary>
 public sealed class HouseAdNetwork : IAdNetwork
 {
@@ -16,9 +17,14 @@ public sealed class HouseAdNetwork : IAdNetwork
     private readonly Engine engine;
     private readonly object drawGate = new();
     private readonly System.Random draws;
+    private readonly object scheduleGate = new();
+    private readonly List<(double Due, Action Work)> scheduled = new();
+    private readonly List<Action> due = new();
     private Func<HouseAdCreatives> creativeSource = () => HouseAdCreatives.Plain;
     private HouseAdCreatives? creatives;
     private int pending;
+    private int running;
+    private double now;
     private int callbackErrors;
     private int bannerTurn;
     private int interstitialTurn;
@@ -39,7 +45,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>True once <see cref="Initialize"/> has completed.</summary>
     public bool IsStarted => started;
 
-    /// <summary>Deliveries still on their way to a worker thread or running there.</summary>
+    /// <summary>Deliveries not yet due, or running on a worker thread.</summary>
     public int PendingDeliveries => Volatile.Read(ref pending);
 
     /// <summary>Callbacks that threw on a worker thread (each is logged).</summary>
@@ -61,8 +67,8 @@ public sealed class HouseAdNetwork : IAdNetwork
         creatives = null;
     }
 
-    /// <summary>Waits (really waits: the network works on other threads) until nothing is on its way. False on timeout.</summary>
-    public bool WaitIdle(TimeSpan timeout) => SpinWait.SpinUntil(() => PendingDeliveries == 0, timeout);
+    /// <summary>Waits until nothing runs on a worker thread any more (at shutdown). False on timeout.</summary>
+    public bool WaitForWorkers(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref running) == 0, timeout);
 
     public void Initialize(Action<AdInitStatus> onComplete)
     {
@@ -182,34 +188,81 @@ public sealed class HouseAdNetwork : IAdNetwork
         }
     }
 
-    /// <summary>Hands the work to a worker thread after the delay, as a reply from the far side would arrive.</summary>
+    /// <summary>
+    /// Hands the work to a worker thread once <paramref name="delay"/> of the engine's unscaled time has passed, as a
+    /// reply from the far side would arrive. Safe from any thread.
+    /// </summary>
     internal void Deliver(TimeSpan delay, Action work)
     {
         Interlocked.Increment(ref pending);
-        ThreadPool.UnsafeQueueUserWorkItem(
-            _ =>
-            {
-                try
-                {
-                    if (delay > TimeSpan.Zero)
-                    {
-                        Thread.Sleep(delay);
-                    }
+        lock (scheduleGate)
+        {
+            scheduled.Add((Volatile.Read(ref now) + delay.TotalSeconds, work));
+        }
+    }
 
-                    work();
-                }
-                catch (Exception e)
+    /// <summary>
+    /// Once a frame, on the engine's thread: sends what is due to worker threads. A headless run then waits for
+    /// them (<paramref name="settle"/>), so their answers reach this very frame and a run plays the same every time;
+    /// a window never waits, and an answer comes in whichever frame follows it.
+    /// </summary>
+    internal void Pump(double unscaledNow, bool settle)
+    {
+        Volatile.Write(ref now, unscaledNow);
+        lock (scheduleGate)
+        {
+            // Due work leaves the list, the rest closes up in its order; no lambda, so a quiet frame allocates nothing.
+            int kept = 0;
+            for (int i = 0; i < scheduled.Count; i++)
+            {
+                if (scheduled[i].Due <= unscaledNow)
                 {
-                    // A callback that throws on a worker thread would take the process down; it is the caller's fault,
-                    // so it is logged and counted, and the network goes on.
-                    Interlocked.Increment(ref callbackErrors);
-                    engine.Logger.Error($"An advert callback threw on a worker thread: {e}");
+                    due.Add(scheduled[i].Work);
                 }
-                finally
+                else
                 {
-                    Interlocked.Decrement(ref pending);
+                    scheduled[kept++] = scheduled[i];
                 }
-            },
-            null);
+            }
+
+            scheduled.RemoveRange(kept, scheduled.Count - kept);
+        }
+
+        if (due.Count == 0)
+        {
+            return;
+        }
+
+        Interlocked.Add(ref running, due.Count);
+        for (int i = 0; i < due.Count; i++)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(RunOnWorker, due[i], preferLocal: false);
+        }
+
+        due.Clear();
+        if (settle && !WaitForWorkers(TimeSpan.FromSeconds(10)))
+        {
+            engine.Logger.Warning("The advert network's worker threads took over 10 s to answer; going on without them.");
+        }
+    }
+
+    private void RunOnWorker(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            // A callback that throws on a worker thread would take the process down; it is the caller's fault,
+            // so it is logged and counted, and the network goes on.
+            Interlocked.Increment(ref callbackErrors);
+            engine.Logger.Error($"An advert callback threw on a worker thread: {e}");
+        }
+        finally
+        {
+            Interlocked.Decrement(ref running);
+            Interlocked.Decrement(ref pending);
+        }
     }
 }

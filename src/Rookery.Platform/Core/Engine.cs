@@ -25,6 +25,8 @@ public sealed class Engine : IDisposable
     private readonly bool ownsLogger;
     private bool disposed;
     private int ownerThread;
+    private readonly HouseAdNetwork? houseAdverts;
+    private readonly bool settleAdverts;
     private int offThreadCalls;
 
     public Engine(EngineOptions? options = null)
@@ -56,6 +58,8 @@ public sealed class Engine : IDisposable
         MainThread = new MainThreadQueue(this);
         Adverts = options.AdNetwork?.Invoke(this) ?? new HouseAdNetwork(this, options.HouseAdverts ?? new HouseAdSettings());
         Consent = options.ConsentService?.Invoke(this) ?? new HouseConsentService(this, options.HouseAdverts ?? new HouseAdSettings());
+        houseAdverts = Adverts as HouseAdNetwork;
+        settleAdverts = options.SettleAdvertsEachFrame;
         MakeCurrent();
     }
 
@@ -166,6 +170,7 @@ public sealed class Engine : IDisposable
         CheckThread("Step");
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
+        houseAdverts?.Pump(Clock.UnscaledTimeExact, settleAdverts);
         MainThread.RunPosted();
         Lifecycle.RunPendingStarts();
         Ui.RoutePointers();

@@ -36,6 +36,12 @@ public sealed class EngineOptions
     /// <summary>How the house advert network and consent service behave (latency, fill, failures, consent).</summary>
     public HouseAdSettings? HouseAdverts { get; init; }
 
+    /// <summary>
+    /// Each frame, wait for the house adverts' answers that are due before going on, so that a headless run (fixed
+    /// frames, as fast as the machine allows) plays the same every time. A window never waits.
+    /// </summary>
+    public bool SettleAdvertsEachFrame { get; init; }
+
     /// <summary>Another advert network instead of the house one (tests); made once the engine is set up.</summary>
     public Func<Engine, IAdNetwork>? AdNetwork { get; init; }
 

@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             NetworkReachable = options.NetworkReachable,
             LogToConsole = options.LogToConsole,
             HouseAdverts = options.HouseAdverts,
+            SettleAdvertsEachFrame = true,
             AdNetwork = options.AdNetwork,
             ConsentService = options.ConsentService,
             Audio = presenter.Audio,

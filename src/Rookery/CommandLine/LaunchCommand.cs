@@ -4,6 +4,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Rookery.Hosting;
+using Rookery.Platform;
 
 /// <summary>
 /// The game's command line. Every mistake in it is one line on stderr and exit code 2, so a typo in a CI
@@ -31,11 +32,12 @@ public static class LaunchCommand
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = r => WholeNumber(r, "of at least 1") };
         var script = new Option<string>("--script") { Description = "Play the scripted player in FILE (see README)", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame to FILE at exit (windowed runs only)", HelpName = "FILE" };
+        var adverts = new Option<string>("--adverts") { Description = "How the house adverts behave: " + AdvertSettingsText.Known, HelpName = "SETTINGS" };
         var report = new Option<string>("--report") { Description = "Write a JSON report to FILE at exit: settings, active scene, texts on screen", HelpName = "FILE" };
 
         var root = new RootCommand("Rookery: shoot the crows from the forest before the clock runs out.")
         {
-            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, screenshot, report,
+            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, screenshot, report, adverts,
         };
 
         root.SetAction(parsed =>
@@ -63,6 +65,19 @@ public static class LaunchCommand
                     ?? EmptyText(parsed, screenshot) ?? EmptyText(parsed, report);
             }
 
+            HouseAdSettings? advertSettings = null;
+            if (problem == null && parsed.GetValue(adverts) is string advertText)
+            {
+                try
+                {
+                    advertSettings = AdvertSettingsText.Parse(advertText);
+                }
+                catch (FormatException e)
+                {
+                    problem = e.Message;
+                }
+            }
+
             if (problem != null)
             {
                 error.WriteLine($"rookery: {problem}");
@@ -84,6 +99,7 @@ public static class LaunchCommand
                 ScriptPath = parsed.GetValue(script),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ReportPath = parsed.GetValue(report),
+                Adverts = advertSettings,
             });
         });
 

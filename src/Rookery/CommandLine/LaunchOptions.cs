@@ -1,5 +1,7 @@
 namespace Rookery.CommandLine;
 
+using Rookery.Platform;
+
 /// <summary>How the player (or a test, or CI) started the game: everything the command line can set.</summary>
 public sealed class LaunchOptions
 {
@@ -26,6 +28,9 @@ public sealed class LaunchOptions
 
     /// <summary>Pretend the network is down.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>How the house adverts behave (--adverts); null is their defaults.</summary>
+    public HouseAdSettings? Adverts { get; init; }
 
     /// <summary>No window: fixed 60 Hz frames as fast as the machine runs them.</summary>
     public bool Headless { get; init; }

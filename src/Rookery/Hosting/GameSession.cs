@@ -39,6 +39,8 @@ public sealed class GameSession : IDisposable
             NetworkReachable = options.Offline ? false : null,
             LogToConsole = options.LogToConsole,
             Logger = logger,
+            HouseAdverts = options.Adverts,
+            SettleAdvertsEachFrame = options.Headless,
         });
         try
         {

@@ -5,8 +5,8 @@ using Rookery.Platform;
 
 /// <summary>
 /// A headless run with the ad manager made as the first scene makes it, on a fresh data folder, with the house
-/// adverts set up as the test asks. The network answers on its own threads; <see cref="Settle"/> waits for it and
-/// runs the frames that deal with what it said.
+/// adverts set up as the test asks. The network answers on its own threads, after delays counted in frames' time;
+/// <see cref="Settle"/> runs the frames until it has said all it will.
 /// </summary>
 internal sealed class AdsRun : IDisposable
 {
@@ -50,29 +50,28 @@ internal sealed class AdsRun : IDisposable
     }
 
     /// <summary>
-    /// Runs a frame, then waits until the network has nothing on its way and runs the frames that deal with its
-    /// answers, until nothing more comes.
+    /// Runs frames until the network has nothing on its way and every answer it gave has been dealt with. A headless
+    /// engine waits each frame for the answers that are due, so this is the same number of frames every time.
     /// </summary>
-    public void Settle()
+    public int Settle()
     {
-        for (int round = 0; round < 100; round++)
+        for (int frames = 1; frames <= 1200; frames++)
         {
             Host.Step();
-            Assert.True(Network.WaitIdle(TimeSpan.FromSeconds(10)), "the advert network did not answer within 10 s");
-            if (Engine.MainThread.Count == 0)
+            if (Network.PendingDeliveries == 0 && Engine.MainThread.Count == 0)
             {
-                return;
+                return frames;
             }
         }
 
-        throw new TimeoutException("the adverts kept talking for 100 frames");
+        throw new TimeoutException("the adverts kept talking for 20 s of frames");
     }
 
     public bool IsActive(string name) => World.Find(name) != null;
 
     public void Dispose()
     {
-        Network.WaitIdle(TimeSpan.FromSeconds(10));
+        Network.WaitForWorkers(TimeSpan.FromSeconds(10));
         Host.Dispose();
         if (ownsFolder)
         {

@@ -7,7 +7,7 @@ public sealed class LaunchCommandTests
     private static readonly string[] EveryOption =
     {
         "--data-dir", "--scene", "--level", "--seed", "--width", "--height", "--fullscreen", "--offline",
-        "--headless", "--frames", "--script", "--screenshot", "--report",
+        "--headless", "--frames", "--script", "--screenshot", "--report", "--adverts",
     };
 
     [Fact]

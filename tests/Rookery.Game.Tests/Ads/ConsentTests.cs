@@ -1,0 +1,85 @@
+namespace Rookery.Game.Tests.Ads;
+
+using Rookery.Platform;
+
+public class ConsentTests
+{
+    private const string FixedLine = "ERROR OnConsentInfoUpdated-before error";
+
+    [Fact]
+    public void WhenConsentIsNotRequiredThereIsOneUpdateTheFixedLineAndNoForm()
+    {
+        using var run = new AdsRun().Started();
+        run.Settle();
+
+        Assert.Equal(ConsentStatus.NotRequired, run.Engine.Consent.Status);
+        Assert.Single(Lines(run), l => l.Contains(FixedLine, StringComparison.Ordinal));
+        Assert.False(run.IsActive("ConsentForm"));
+    }
+
+    [Theory]
+    [InlineData("ConsentAgree", "agreed")]
+    [InlineData("ConsentDecline", "declined")]
+    public void WhenConsentIsRequiredTheFormWaitsForAChoiceWhichIsRememberedForTheNextStart(string button, string kept)
+    {
+        string folder = GameHost.NewFolder();
+        var settings = new HouseAdSettings { InitLatency = TimeSpan.Zero, Latency = TimeSpan.Zero, ConsentRequired = true };
+        using (var run = new AdsRun(settings, folder).Started())
+        {
+            run.Settle();
+            Assert.Equal(ConsentStatus.Required, run.Engine.Consent.Status);
+            Assert.True(run.IsActive("ConsentForm"));
+            Assert.True(run.Engine.Input.GameInputBlocked);
+            Assert.Equal("Agree", run.Host.Find("ConsentAgreeText").GetComponent<Text>()!.Value);
+            Assert.Equal("Decline", run.Host.Find("ConsentDeclineText").GetComponent<Text>()!.Value);
+
+            run.Host.Click(button);
+            run.Settle();
+            Assert.False(run.IsActive("ConsentForm"));
+            Assert.False(run.Engine.Input.GameInputBlocked);
+            Assert.Equal(ConsentStatus.Obtained, run.Engine.Consent.Status);
+        }
+
+        Assert.Equal(kept, File.ReadAllText(Path.Combine(folder, HouseConsentService.FileName)).Trim());
+        using (var again = new AdsRun(settings, folder).Started())
+        {
+            again.Settle();
+            Assert.Equal(ConsentStatus.Obtained, again.Engine.Consent.Status);
+            Assert.False(again.IsActive("ConsentForm"));
+        }
+
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void TheFormIsLoadedAndShownAgainAfterEachDismissalUntilConsentIsObtained()
+    {
+        var consent = new ScriptedConsent(dismissalsUntilObtained: 3);
+        using var run = new AdsRun(consent: _ => consent).Started();
+        run.Settle();
+
+        Assert.Equal(1, consent.Updates);
+        Assert.Equal(3, consent.Shows);
+        Assert.Equal(4, consent.Loads);
+        Assert.True(consent.AnsweredOnOtherThreadsOnly);
+        Assert.Equal(0, run.Engine.OffThreadCalls);
+    }
+
+    [Theory]
+    [InlineData(true, "consent error 1: the consent service could not be reached")]
+    [InlineData(false, "consent error 2: no network connection")]
+    public void AnUpdateErrorIsLoggedAfterTheFixedLineAndNoFormShows(bool online, string error)
+    {
+        var settings = new HouseAdSettings { InitLatency = TimeSpan.Zero, Latency = TimeSpan.Zero, ConsentRequired = true, FailConsentUpdate = online };
+        using var run = new AdsRun(settings, networkReachable: online).Started();
+        run.Settle();
+
+        string[] errors = Array.FindAll(Lines(run), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Equal(2, errors.Length);
+        Assert.EndsWith(FixedLine, errors[0]);
+        Assert.EndsWith("ERROR " + error, errors[1]);
+        Assert.False(run.IsActive("ConsentForm"));
+    }
+
+    private static string[] Lines(AdsRun run) => run.Engine.Logger.RecentLines();
+}

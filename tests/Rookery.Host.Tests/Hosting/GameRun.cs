@@ -45,6 +45,7 @@ internal sealed class GameRun : IDisposable
             ScriptPath = options.ScriptPath,
             ScreenshotPath = options.ScreenshotPath,
             ReportPath = options.ReportPath,
+            Adverts = options.Adverts,
             LogToConsole = false,
         };
         int code = GameSession.Launch(withData, error, presenter);

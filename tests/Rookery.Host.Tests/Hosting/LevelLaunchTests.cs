@@ -1,6 +1,7 @@
 namespace Rookery.Host.Tests.Hosting;
 
 using Rookery.CommandLine;
+using Rookery.Platform;
 
 public sealed class LevelLaunchTests
 {
@@ -26,7 +27,8 @@ public sealed class LevelLaunchTests
         string script = run.WriteScript(
             "wait 0.3\nkey Escape\nwait 2.5\nexpect-active Panel_Pause\nkey Escape\nexpect-inactive Panel_Pause\nexpect-active Panel_GamePlay\nclick Btn_pause\nwait 2.5\nclick Btn_resume\nexpect-active Btn_pause\n");
 
-        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Level = 2, ScriptPath = script });
+        // No advert comes with the panel here: an interstitial would cover it and take the key.
+        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Level = 2, ScriptPath = script, Adverts = new HouseAdSettings { FillRate = 0 } });
 
         Assert.True(code == 0, error);
     }

@@ -54,17 +54,17 @@ public sealed class StoreRun : IDisposable
     /// <summary>Runs frames until the advert network has answered everything it was asked and the game has seen it.</summary>
     public void Settle()
     {
-        for (int round = 0; round < 100; round++)
+        // The network's delays count in frames' time and a headless engine waits each frame for what is due.
+        for (int frames = 0; frames < 1200; frames++)
         {
             Host.Step();
-            Assert.True(Adverts.WaitIdle(TimeSpan.FromSeconds(10)), "the advert network did not answer within 10 s");
-            if (Host.Engine.MainThread.Count == 0)
+            if (Adverts.PendingDeliveries == 0 && Host.Engine.MainThread.Count == 0)
             {
                 return;
             }
         }
 
-        throw new TimeoutException("the adverts kept talking for 100 frames");
+        throw new TimeoutException("the adverts kept talking for 20 s of frames");
     }
 
     /// <summary>Taps the button and waits out the item change it may start.</summary>
@@ -113,7 +113,7 @@ public sealed class StoreRun : IDisposable
 
     public void Dispose()
     {
-        Adverts.WaitIdle(TimeSpan.FromSeconds(10));
+        Adverts.WaitForWorkers(TimeSpan.FromSeconds(10));
         game.Dispose();
     }
 

@@ -1,26 +1,295 @@
 namespace Rookery.Game.Scenes;
 
+using System.Numerics;
+using Rookery.Game.Content;
+using Rookery.Game.Content.Creatures;
+using Rookery.Game.Content.Effects;
+using Rookery.Game.Content.Sound;
+using Rookery.Game.Content.Weapons;
+using Rookery.Game.Level;
+using Rookery.Game.Sniper;
 using Rookery.Platform;
 
 /// <summary>
-/// Where the rifle, the touch controls, the bullets and the action camera join a play scene. The play
-/// scenes call these while they are built; until the sniper's components exist they add nothing and
-/// the player stands still with the equipped rifle's model in view.
+/// Where the rifle, the controls, the bullets and the action camera join a play scene: the look and walk
+/// controller with its character motor and the touch areas on "Player", the rack on "GunHolder" and the six guns
+/// on "Gun-0" … "Gun-5" (store gun i is the art kit's rifle i), a second camera that draws the gun in hand, the
+/// scope picture with its step bar at the left edge, the bullet template "AS_Bullet" with its impacts and the
+/// spent shells, and the action camera "ActionCamera" with its four presets and the help box. The crows' hit
+/// receivers and patrol paths, and the ground targets, come in here too.
 /// </summary>
 public static class SniperRig
 {
+    public const string BulletName = "AS_Bullet";
+    public const string BulletTag = "Bullet";
+    public const string GunNamePrefix = "Gun-";
+    public const string ScopeName = "Scope";
+    public const string ScopeBarName = "ScopeBar";
+    public const string ActionCameraName = "ActionCamera";
+    public const string GunCameraName = "GunCamera";
+
+    /// <summary>The gun in hand is drawn by its own camera, from this layer only.</summary>
+    public const int GunLayer = 8;
+
+    /// <summary>Bullets and shells, which fly through the player's own body.</summary>
+    public const int ShotLayer = 9;
+
+    /// <summary>The player's body.</summary>
+    public const int RigLayer = 10;
+
+    /// <summary>How fast bullet time eases in and out. Under 30 so that a frame of 1/30 s never asks for a step below 0.</summary>
+    public const float TimeChangeSpeed = 25f;
+
+    /// <summary>Where the scope bar starts: near the top band, the narrowest zoom.</summary>
+    public const float ScopeBarStart = 0.94f;
+
     /// <summary>Adds the view controller, the guns and the action camera to the player rig; sets <see cref="PlayerRig.Controller"/>.</summary>
-    public static void Attach(PlayerRig rig)
+    public static void Attach(PlayerRig rig) => Attach(rig, ContentKit.Shared);
+
+    public static void Attach(PlayerRig rig, ContentKit content)
     {
+        RifleHandling.Validate(RifleHandling.All);
+        SceneObject player = rig.Player;
+        Camera view = rig.Camera;
+        player.Tag = "Player";
+        player.Layer = RigLayer;
+        Physics.IgnoreLayerCollision(ShotLayer, RigLayer);
+        Physics.IgnoreLayerCollision(ShotLayer, ShotLayer);
+        if (player.GetComponent<CharacterController>() == null)
+        {
+            CharacterController body = player.AddComponent<CharacterController>();
+            body.Height = 1.8f;
+            body.Radius = 0.08f;
+            body.Center = new Vector3(0f, 0.9f, 0f);
+        }
+
+        // A drag both aims and walks: on a stand the walk is a slow shuffle.
+        FirstPersonMotor motor = player.GetComponent<FirstPersonMotor>() ?? player.AddComponent<FirstPersonMotor>();
+        motor.MaxForwardSpeed = 0.5f;
+        motor.MaxSidewaysSpeed = 0.4f;
+        motor.MaxBackwardsSpeed = 0.4f;
+
+        // A small near plane keeps the bullets' spawn corner close to the line of sight, zoomed or not.
+        view.NearClip = 0.05f;
+        view.CullingMask &= ~(1 << GunLayer);
+        view.SceneObject.Tag = RenderWorld.MainCameraTag;
+        Camera gunView = BuildGunView(view);
+
+        FPSController controller = player.AddComponent<FPSController>();
+        controller.FPSCamera = view;
+        controller.GunView = gunView;
+        rig.Controller = controller;
+        player.AddComponent<FPSInputController>();
+        GunHanddle handle = rig.GunHolder.AddComponent<GunHanddle>();
+        handle.FPScamera = view;
+
+        Template bullet = BulletTemplate(content);
+        Template shell = ShellTemplate(content);
+        (SceneObject scope, SceneObject bar) = BuildScope(content.Art, view);
+        for (int i = 0; i < rig.Guns.Count && i < RifleHandling.All.Length; i++)
+        {
+            handle.Guns.Add(EquipGun(rig.Guns[i], i, content, bullet, shell, scope, bar));
+        }
+
+        BuildActionCamera();
     }
 
     /// <summary>Adds the hit receiver to a crow's "HitBox", the default-layer trigger the bullets' rays see.</summary>
     public static void AttachHitReceiver(SceneObject hitBox, SceneObject crow)
     {
+        Hit_Normal receiver = hitBox.AddComponent<Hit_Normal>();
+        receiver.RootObject = crow;
+        receiver.ParticleHit = Feathers;
+        receiver.Sounds.Add(ContentKit.Shared.Sound.Impact(ImpactSurface.Feathers));
     }
 
     /// <summary>Fills in a flying (or skittish) crow's path follower with its patrol points, in order.</summary>
-    public static void AttachPatrol(Rookery.Game.Sniper.PatrolBehavior patrol, Transform[] points)
+    public static void AttachPatrol(PatrolBehavior patrol, Transform[] points)
     {
+        patrol.patrolPoints.AddRange(points);
+        patrol.patrolWalkSpeed = 6f;
+        AnimationClip[] clips = ContentKit.Shared.Art.CrowClips;
+        for (int i = 0; i < clips.Length; i++)
+        {
+            if (clips[i].Name == CrowClips.Fly)
+            {
+                patrol.patrolWalkAnimationList.Add(clips[i]);
+            }
+        }
+    }
+
+    private static readonly Template Feathers = new("FeatherHit", root => root.AddComponent<SurfaceImpact>().Kind = BurstKind.Feathers);
+
+    private static Camera BuildGunView(Camera view)
+    {
+        var eye = new SceneObject(GunCameraName, view.Transform);
+        Camera gunView = eye.AddComponent<Camera>();
+        gunView.NearClip = 0.01f;
+        gunView.FarClip = 10f;
+        gunView.FieldOfView = 55f;
+        gunView.Depth = view.Depth + 1f;
+        gunView.ClearMode = CameraClear.DepthOnly;
+        gunView.CullingMask = 1 << GunLayer;
+        return gunView;
+    }
+
+    private static Gun EquipGun(SceneObject model, int index, ContentKit content, Template bullet, Template shell, SceneObject scope, SceneObject bar)
+    {
+        RifleHandling handling = RifleHandling.All[index];
+        Relayer(model, GunLayer);
+        RifleSpec spec = content.Art.Rifles[index].Spec;
+        var port = new SceneObject("ShellSpawn", model.Transform) { Layer = GunLayer };
+        port.Transform.LocalPosition = new Vector3(0.02f, 0.02f, spec.BoltZ + 0.05f);
+        port.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 35f);
+        AudioSource source = model.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+
+        Gun gun = model.AddComponent<Gun>();
+        gun.Bullets = bullet;
+        gun.Shell = shell;
+        gun.ShellSpawn = port.Transform;
+        gun.FireRate = handling.FireRate;
+        gun.KickPower = handling.KickPower;
+        gun.CooldownTime = handling.CooldownTime;
+        gun.ZoomFOVLists.AddRange(handling.ZoomFOVLists);
+        gun.SemiAuto = handling.SemiAuto;
+        gun.InfinityAmmo = handling.InfinityAmmo;
+        gun.Clip = gun.ClipSize = handling.ClipSize;
+        gun.AmmoPack = handling.AmmoPack;
+        gun.CrosshairImg = content.Art.Crosshair;
+        gun.CrosshairZoom = content.Art.ScopeOverlay;
+        gun.SoundGunFire = content.Sound.Shot(index);
+        gun.SoundBoltStart = content.Sound.BoltStart;
+        gun.SoundBoltEnd = content.Sound.BoltEnd;
+        gun.SoundReloadStart = content.Sound.ReloadStart;
+        gun.SoundReloadEnd = content.Sound.ReloadEnd;
+        gun.scope = scope;
+        gun.scopeScrollBar = bar;
+        return gun;
+    }
+
+    private static void Relayer(SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            Relayer(obj.Transform.GetChild(i).SceneObject, layer);
+        }
+    }
+
+    private static Template BulletTemplate(ContentKit content)
+    {
+        Template hit = new("ImpactHit", root => root.AddComponent<SurfaceImpact>());
+        return new Template(BulletName, root =>
+        {
+            root.Tag = BulletTag;
+            root.Layer = ShotLayer;
+            Rigidbody body = root.AddComponent<Rigidbody>();
+            body.Mass = 0.1f;
+            body.UseGravity = false;
+            body.Drag = 0f;
+            root.AddComponent<SphereCollider>().Radius = 0.02f;
+            MeshRenderer look = root.AddComponent<MeshRenderer>();
+            look.Mesh = content.Art.Effects.Bullet;
+            look.Material = content.Art.Surface;
+            look.CastShadows = false;
+            AudioSource flight = root.AddComponent<AudioSource>();
+            flight.Clip = content.Sound.BulletWhoosh;
+            flight.PlayOnAwake = false;
+            AS_Bullet shot = root.AddComponent<AS_Bullet>();
+            shot.ParticleHit = hit;
+
+            // A crow is killed by the bullet itself flying into it, so striking its receiver must not end the bullet.
+            shot.DestroyWhenHit = false;
+        });
+    }
+
+    private static Template ShellTemplate(ContentKit content) => new("SpentShell", root =>
+    {
+        root.Layer = ShotLayer;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = 0.01f;
+        root.AddComponent<BoxCollider>().Size = new Vector3(0.012f, 0.012f, 0.065f);
+        MeshRenderer look = root.AddComponent<MeshRenderer>();
+        look.Mesh = content.Art.Effects.Shell;
+        look.Material = content.Art.Surface;
+        AudioSource source = root.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        ShellDrop drop = root.AddComponent<ShellDrop>();
+        drop.Sounds.Add(content.Sound.ShellTinkle(0));
+        drop.Sounds.Add(content.Sound.ShellTinkle(1));
+    });
+
+    private static (SceneObject Scope, SceneObject Bar) BuildScope(ArtKit art, Camera view)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var canvas = new SceneObject("ScopeCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = -10;
+        canvas.AddComponent<ViewCanvas>().View = view;
+        var scope = new SceneObject(ScopeName, canvas.Transform);
+        scope.AddComponent<UiRect>().Stretch();
+        Panel(scope, "ScopeWindow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(h, h), new Sprite(art.ScopeOverlay), Color.White);
+        float side = (w - h) * 0.5f + 1f;
+        Panel(scope, "ScopeBarLeft", new Vector2(0f, 0.5f), new Vector2(side * 0.5f, 0f), new Vector2(side, h), null, Color.Black);
+        Panel(scope, "ScopeBarRight", new Vector2(1f, 0.5f), new Vector2(-side * 0.5f, 0f), new Vector2(side, h), null, Color.Black);
+
+        // The step bar sits left of the look area (which starts at W / 8.8), so dragging it never turns the view.
+        float barWidth = MathF.Min(48f, w / 8.8f - 24f);
+        var bar = new SceneObject(ScopeBarName, scope.Transform);
+        UiRect barRect = bar.AddComponent<UiRect>();
+        barRect.Place(new Vector2(0f, 0.5f), new Vector2(12f + barWidth * 0.5f, 0f), new Vector2(barWidth, h * 0.6f));
+        bar.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.6f);
+        var handle = new SceneObject(ScopeBarName + "Handle", bar.Transform);
+        UiRect handleRect = handle.AddComponent<UiRect>();
+        handleRect.SizeDelta = Vector2.Zero;
+        Image grip = handle.AddComponent<Image>();
+        grip.Color = new Color(0.85f, 0.8f, 0.6f, 0.9f);
+        grip.RaycastTarget = false;
+        Scrollbar scroll = bar.AddComponent<Scrollbar>();
+        scroll.Direction = UiDirection.BottomToTop;
+        scroll.Size = 0.2f;
+        scroll.HandleRect = handleRect;
+        scroll.Value = ScopeBarStart;
+        bar.AddComponent<OnEnableScrollbar>();
+        scope.SetActive(false);
+        return (scope, bar);
+    }
+
+    private static void Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        obj.AddComponent<UiRect>().Place(anchor, position, size);
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+    }
+
+    /// <summary>The bullet camera "ActionCamera" with its four presets in order (follow, fast hit, hit slow, slow hit) and the help box.</summary>
+    public static AS_ActionCamera BuildActionCamera()
+    {
+        var obj = new SceneObject(ActionCameraName);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.NearClip = 0.05f;
+        camera.FieldOfView = 50f;
+        camera.Depth = 5f;
+        camera.Enabled = false;
+        obj.AddComponent<AudioListener>().Enabled = false;
+        AS_ActionCamera action = obj.AddComponent<AS_ActionCamera>();
+        action.TimeChangeSpeed = TimeChangeSpeed;
+        action.ActionPresets.Add(Preset<AP_BulletFollowPreset>(obj));
+        action.ActionPresets.Add(Preset<AP_FastHit>(obj));
+        action.ActionPresets.Add(Preset<AP_HitSlowPreset>(obj));
+        action.ActionPresets.Add(Preset<AP_SlowHitPreset>(obj));
+        new SceneObject(nameof(HowTo)).AddComponent<HowTo>();
+        return action;
+    }
+
+    private static AS_ActionPreset Preset<T>(SceneObject camera)
+        where T : AS_ActionPreset, new()
+    {
+        var obj = new SceneObject(typeof(T).Name, camera.Transform);
+        return obj.AddComponent<T>();
     }
 }

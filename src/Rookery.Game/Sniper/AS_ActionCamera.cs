@@ -1,6 +1,7 @@
 namespace Rookery.Game.Sniper;
 
 using System.Numerics;
+using Rookery.Game.Level;
 using Rookery.Platform;
 
 /// <summary>
@@ -94,6 +95,8 @@ public class AS_ActionCamera : Behaviour
             timeScaleTarget = 1f;
         }
 
+        // While bullet time runs, or time is still easing back, the mission flow leaves the time scale to us.
+        GamePlayBtnHandler.isActionCameraRunning = InAction || timeScaleTarget != 1f || Time.Scale < 0.999f;
         if (cameraTemp)
         {
             for (int i = 0; i < cams.Count; i++)
@@ -134,6 +137,8 @@ public class AS_ActionCamera : Behaviour
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, toward, Math.Clamp(step * 50f, 0f, 1f));
         }
     }
+
+    protected override void OnDestroyed() => GamePlayBtnHandler.isActionCameraRunning = false;
 
     /// <summary>The preset for the next bullet: the fixed one, or one drawn at random (the draw is always made).</summary>
     public AS_ActionPreset? GetPresets()

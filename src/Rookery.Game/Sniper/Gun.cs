@@ -65,6 +65,7 @@ public class Gun : Behaviour
 
     private Animation? animation;
     private Scrollbar? scrollBar;
+    private bool rested;
 
     public static bool Zooming
     {
@@ -82,8 +83,7 @@ public class Gun : Behaviour
 
     protected override void OnCreate()
     {
-        rotationTemp = Transform.LocalRotation;
-        positionTemp = Transform.LocalPosition;
+        RecordRest();
         Transform.LocalPosition = positionTemp - Vector3.UnitY;
     }
 
@@ -95,7 +95,8 @@ public class Gun : Behaviour
             animation.AlwaysAnimate = true;
         }
 
-        FPSmotor = Transform.Parent?.SceneObject.GetComponent<FPSController>();
+        // The view controller is on the gun's parent, or higher up the rig when the guns hang from a holder.
+        FPSmotor = Transform.Parent?.SceneObject.GetComponentInParent<FPSController>(includeInactive: true);
         if (NormalCamera != null)
         {
             fovTemp = NormalCamera.FieldOfView;
@@ -202,6 +203,8 @@ public class Gun : Behaviour
 
     public void SetActive(bool active)
     {
+        // A gun put away before it ever ran has not noted where it rests yet.
+        RecordRest();
         Active = active;
         SceneObject.SetActive(active);
         Zooming = false;
@@ -272,6 +275,16 @@ public class Gun : Behaviour
         else if (IndexZoom > 0)
         {
             IndexZoom -= 1;
+        }
+    }
+
+    private void RecordRest()
+    {
+        if (!rested)
+        {
+            rested = true;
+            rotationTemp = Transform.LocalRotation;
+            positionTemp = Transform.LocalPosition;
         }
     }
 

@@ -3,6 +3,7 @@ namespace Rookery.Game.Tests.Level;
 using Rookery.Game.Level;
 using Rookery.Game.Menus;
 using Rookery.Game.State;
+using Rookery.Game.Sniper;
 using Rookery.Platform;
 
 public class MissionFlowTests
@@ -278,13 +279,18 @@ public class MissionFlowTests
     public void TheActionCameraKeepsItsSlowMotionWhilePlayGoesOn()
     {
         using LevelRun run = LevelRun.Start(1);
-        GamePlayBtnHandler.isActionCameraRunning = true;
-        Time.Scale = 0.2f;
+        AS_ActionCamera camera = run.Host.Find("ActionCamera").GetComponent<AS_ActionCamera>()!;
+        camera.Slowmotion(0.2f, 3f);
+        camera.ActionBullet(3f);
         run.Host.RunSeconds(0.5f);
-        Assert.Equal(0.2f, Time.Scale);
+        Assert.True(GamePlayBtnHandler.isActionCameraRunning);
+        Assert.InRange(Time.Scale, 0.19f, 0.25f);
 
-        GamePlayBtnHandler.isActionCameraRunning = false;
-        run.Host.Step();
+        // Once bullet time is over and the scale has eased back, play sets it to exactly 1 again.
+        camera.ClearTarget();
+        camera.TimeSet(1f);
+        run.Host.RunSeconds(3f);
+        Assert.False(GamePlayBtnHandler.isActionCameraRunning);
         Assert.Equal(1f, Time.Scale);
     }
 }

@@ -1,6 +1,7 @@
 namespace Rookery.Game.Tests.Sniper;
 
 using System.Numerics;
+using Rookery.Game.Scenes;
 using Rookery.Game.Sniper;
 using Rookery.Platform;
 

@@ -230,6 +230,17 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.Dispose();
         presenter.Dispose();
+        if (Options.RemoveDataFolder)
+        {
+            try
+            {
+                Directory.Delete(Engine.DataFolder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Something else still holds a file in it; the system's temp cleaner will have it.
+            }
+        }
     }
 
     private void ThrowOnNewScriptErrors()

@@ -6,6 +6,9 @@ public sealed class HeadlessOptions
     /// <summary>The data folder for settings and the log; tests give each run a fresh one.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>The data folder is this run's own scratch folder: the host removes it, and all in it, when disposed.</summary>
+    public bool RemoveDataFolder { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>Seconds per frame; 1/60 unless told.</summary>

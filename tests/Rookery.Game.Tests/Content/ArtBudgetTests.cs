@@ -29,7 +29,7 @@ public class ArtBudgetTests
 
             RifleFactory.Build(new SceneObject("Rifle"), kit, kit.Rifles.Length - 1);
         });
-        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), Scenes = new[] { scene } });
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), RemoveDataFolder = true, Scenes = new[] { scene } });
         host.Load("Budget");
         int triangles = 0, trees = 0;
         foreach (MeshRenderer r in World.FindComponents<MeshRenderer>())

@@ -69,7 +69,7 @@ public static class ArtMeshes
         }
     }
 
-    /// <summary>A scratch data folder for a headless engine, removed with the test's temp files.</summary>
+    /// <summary>A scratch data folder for a headless engine; a host given <c>RemoveDataFolder</c> takes it away when disposed.</summary>
     public static string TempFolder()
     {
         string path = Path.Combine(Path.GetTempPath(), "rookery-art-" + Guid.NewGuid().ToString("N"));

@@ -15,7 +15,7 @@ public class ImpactEffectTests
     {
         ArtKit kit = ArtKit.Get();
         var scene = new SceneDefinition("Empty", 1, _ => { });
-        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), Scenes = new[] { scene } });
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), RemoveDataFolder = true, Scenes = new[] { scene } });
         host.Load("Empty");
         var at = new Vector3(3f, 1f, 2f);
         SceneObject burst = ImpactEffects.Spawn(kind, at, Vector3.UnitX, kit.Effects, kit.Surface);
@@ -37,7 +37,7 @@ public class ImpactEffectTests
     {
         ArtKit kit = ArtKit.Get();
         var scene = new SceneDefinition("Empty", 1, _ => { });
-        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), Scenes = new[] { scene } });
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), RemoveDataFolder = true, Scenes = new[] { scene } });
         host.Load("Empty");
         SceneObject shell = ImpactEffects.SpawnShell(new Vector3(0f, 2f, 0f), Quaternion.Identity, new Vector3(1.5f, 1f, 0f), kit.Effects, kit.Surface);
         host.RunSeconds(0.8f);

@@ -8,6 +8,7 @@ using Rookery.Host.Tests.Scripting;
 using Rookery.Platform;
 using Rookery.Scripting;
 using Rookery.TestScene;
+using static Rookery.Tests.Approx;
 
 /// <summary>The command line, the tests' headless host and the scripted player share one loop and one screen convention.</summary>
 public sealed class OneLoopTests
@@ -55,7 +56,7 @@ public sealed class OneLoopTests
         Assert.Equal(expected, byHost.Position);
         Assert.Equal(expected, byScript.Position);
         // The window reads the pixel under the pointer at its centre, half a pixel in from its top-left corner.
-        Assert.Equal(new Vector2(expected.X + 0.5f, expected.Y - 0.5f), byWindow, new Vector2Near(1e-3f));
+        AssertNear(new Vector2(expected.X + 0.5f, expected.Y - 0.5f), byWindow);
         Assert.Equal(new Vector2(x, y), ScreenSpace.ToTopLeft(expected, 720f));
     }
 
@@ -73,12 +74,5 @@ public sealed class OneLoopTests
         Assert.Equal(button.GetScreenRect(), ScreenSpace.FromTopLeft(onScreen, 720f));
         scripted.Host.Tap(centre.X, centre.Y);
         Assert.Equal(1, button.ClickCount);
-    }
-
-    private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector2 v) => 0;
     }
 }

@@ -3,7 +3,7 @@ namespace Rookery.Platform.Tests.Animation;
 using System.Numerics;
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
-using static AnimationPlaybackTests;
+using static Rookery.Tests.Approx;
 
 public class AnimationBlendingTests
 {
@@ -62,7 +62,7 @@ public class AnimationBlendingTests
             Assert.True(rig.Animation.IsPlaying("Flap"));
             Assert.Equal(1f, rig.Animation["Flap"].Weight);
             Assert.False(rig.Animation["Flap"].IsFading);
-            AssertNear(new Vector3(10f, 2f, 0f), rig.Wing.LocalPosition);
+            AssertNear(new Vector3(10f, 2f, 0f), rig.Wing.LocalPosition, 0.01f);
         }
     }
 
@@ -153,8 +153,8 @@ public class AnimationBlendingTests
             rig.Animation.Play("Recoil");
             host.Step(1);
 
-            AssertNear(new Vector3(-4f, 2f, 0f), rig.Wing.LocalPosition);
-            AssertNear(new Vector3(0f, 1f, 0f), rig.Body.LocalPosition);
+            AssertNear(new Vector3(-4f, 2f, 0f), rig.Wing.LocalPosition, 0.01f);
+            AssertNear(new Vector3(0f, 1f, 0f), rig.Body.LocalPosition, 0.01f);
 
             rig.Animation["Recoil"].Weight = 0.5f;
             host.Step(1);
@@ -162,8 +162,8 @@ public class AnimationBlendingTests
 
             rig.Animation.Stop("Recoil");
             host.Step(1);
-            AssertNear(new Vector3(10f, 2f, 0f), rig.Wing.LocalPosition);
-            AssertNear(Vector3.Zero, rig.Body.LocalPosition);
+            AssertNear(new Vector3(10f, 2f, 0f), rig.Wing.LocalPosition, 0.01f);
+            AssertNear(Vector3.Zero, rig.Body.LocalPosition, 0.01f);
         }
     }
 
@@ -199,7 +199,7 @@ public class AnimationBlendingTests
         Vector3 held = rig.Wing.LocalPosition;
         host.Step(30);
         Assert.Equal(0.5f, rig.Animation["Slide"].Time, 1e-3f);
-        AssertNear(held, rig.Wing.LocalPosition);
+        AssertNear(held, rig.Wing.LocalPosition, 0.01f);
 
         animator.Enabled = true;
         animator.Speed = 2f;

@@ -3,6 +3,7 @@ namespace Rookery.Platform.Tests.Animation;
 using System.Numerics;
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
+using static Rookery.Tests.Approx;
 
 public class AnimationPlaybackTests
 {
@@ -20,8 +21,8 @@ public class AnimationPlaybackTests
 
         Assert.True(rig.Animation.IsPlaying("Slide"));
         Assert.Equal(0.5f, rig.Animation["Slide"].Time, Eps);
-        AssertNear(new Vector3(5f, 2f, 0f), rig.Wing.LocalPosition);
-        AssertNear(Vector3.Zero, rig.Body.LocalPosition);
+        AssertNear(new Vector3(5f, 2f, 0f), rig.Wing.LocalPosition, 0.01f);
+        AssertNear(Vector3.Zero, rig.Body.LocalPosition, 0.01f);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public class AnimationPlaybackTests
         Assert.False(rig.Animation.IsPlaying("Slide"));
         Assert.False(rig.Animation.IsPlaying());
         Assert.Equal(0f, rig.Animation["Slide"].Time);
-        AssertNear(new Vector3(-3f, 2f, 0f), rig.Wing.LocalPosition);
+        AssertNear(new Vector3(-3f, 2f, 0f), rig.Wing.LocalPosition, 0.01f);
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public class AnimationPlaybackTests
         state.NormalizedTime = 0.75f;
         Assert.Equal(1.5f, state.Time, Eps);
         rig.Animation.Sample();
-        AssertNear(new Vector3(15f, 2f, 0f), rig.Wing.LocalPosition);
+        AssertNear(new Vector3(15f, 2f, 0f), rig.Wing.LocalPosition, 0.01f);
     }
 
     [Fact]
@@ -133,7 +134,7 @@ public class AnimationPlaybackTests
 
         host.Step(15);
         Assert.Equal(0.75f, state.Time, Eps);
-        AssertNear(new Vector3(7.5f, 2f, 0f), rig.Wing.LocalPosition);
+        AssertNear(new Vector3(7.5f, 2f, 0f), rig.Wing.LocalPosition, 0.01f);
 
         host.RunSeconds(1f);
         Assert.False(state.Enabled);
@@ -222,11 +223,11 @@ public class AnimationPlaybackTests
 
         Transform tail = new SceneObject("Tail", rig.Body).Transform;
         host.Step(1);
-        AssertNear(Vector3.Zero, tail.LocalPosition);
+        AssertNear(Vector3.Zero, tail.LocalPosition, 0.01f);
 
         rig.Animation.Rebind();
         host.Step(1);
-        AssertNear(new Vector3(0f, 0f, -4f), tail.LocalPosition);
+        AssertNear(new Vector3(0f, 0f, -4f), tail.LocalPosition, 0.01f);
     }
 
     [Fact]
@@ -242,12 +243,6 @@ public class AnimationPlaybackTests
         host.Step(30);
 
         AssertNear(MathUtil.Euler(0f, 45f, 0f), rig.Root.Transform.LocalRotation);
-        AssertNear(new Vector3(2f, 2f, 2f), rig.Root.Transform.LocalScale);
+        AssertNear(new Vector3(2f, 2f, 2f), rig.Root.Transform.LocalScale, 0.01f);
     }
-
-    internal static void AssertNear(Vector3 expected, Vector3 actual, float eps = 0.01f) =>
-        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
-
-    internal static void AssertNear(Quaternion expected, Quaternion actual, float eps = 1e-3f) =>
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 1f - eps, $"expected {expected}, got {actual}");
 }

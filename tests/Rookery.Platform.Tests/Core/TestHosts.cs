@@ -10,7 +10,7 @@ internal static class TestHosts
     public static HeadlessHost Create(float frameLength, params SceneDefinition[] scenes)
     {
         string folder = Path.Combine(Path.GetTempPath(), "rookery-tests", Guid.NewGuid().ToString("N"));
-        return new HeadlessHost(new HeadlessOptions { DataFolder = folder, Scenes = scenes, FrameLength = frameLength });
+        return new HeadlessHost(new HeadlessOptions { DataFolder = folder, RemoveDataFolder = true, Scenes = scenes, FrameLength = frameLength });
     }
 
     /// <summary>A host with one empty scene "Main" loaded, for tests that make their objects at run time.</summary>

@@ -2,6 +2,7 @@ namespace Rookery.Platform.Tests.Core;
 
 using System.Numerics;
 using Rookery.Platform;
+using static Rookery.Tests.Approx;
 
 public class TransformTests
 {
@@ -18,7 +19,7 @@ public class TransformTests
         var t = new SceneObject("T").Transform;
         t.EulerAngles = new Vector3(x, y, z);
 
-        AssertNear(new Vector3(fx, fy, fz), t.Forward);
+        AssertNear(new Vector3(fx, fy, fz), t.Forward, Eps);
     }
 
     [Theory]
@@ -31,7 +32,7 @@ public class TransformTests
         t.EulerAngles = new Vector3(x, y, z);
 
         Vector3 back = t.EulerAngles;
-        AssertNear(MathUtil.Euler(x, y, z), MathUtil.Euler(back));
+        AssertNear(MathUtil.Euler(x, y, z), MathUtil.Euler(back), Eps);
     }
 
     [Fact]
@@ -44,13 +45,13 @@ public class TransformTests
         parent.EulerAngles = new Vector3(0, 90, 0);
         parent.LocalScale = new Vector3(2, 2, 2);
 
-        AssertNear(new Vector3(14, 0, 0), child.Position);
-        AssertNear(Vector3.UnitX, child.Forward);
+        AssertNear(new Vector3(14, 0, 0), child.Position, Eps);
+        AssertNear(Vector3.UnitX, child.Forward, Eps);
 
         child.Position = new Vector3(10, 0, -4);
-        AssertNear(new Vector3(2, 0, 0), child.LocalPosition);
-        AssertNear(new Vector3(10, 0, -4), parent.TransformPoint(child.LocalPosition));
-        AssertNear(child.LocalPosition, parent.InverseTransformPoint(new Vector3(10, 0, -4)));
+        AssertNear(new Vector3(2, 0, 0), child.LocalPosition, Eps);
+        AssertNear(new Vector3(10, 0, -4), parent.TransformPoint(child.LocalPosition), Eps);
+        AssertNear(child.LocalPosition, parent.InverseTransformPoint(new Vector3(10, 0, -4)), Eps);
     }
 
     [Fact]
@@ -63,9 +64,9 @@ public class TransformTests
         c.Position = new Vector3(1, 1, 1);
 
         c.SetParent(a);
-        AssertNear(new Vector3(1, 1, 1), c.Position);
+        AssertNear(new Vector3(1, 1, 1), c.Position, Eps);
         c.SetParent(b, worldPositionStays: false);
-        AssertNear(new Vector3(-4, 1, 1), c.Position);
+        AssertNear(new Vector3(-4, 1, 1), c.Position, Eps);
         Assert.Throws<InvalidOperationException>(() => b.SetParent(c));
     }
 
@@ -77,9 +78,9 @@ public class TransformTests
 
         t.LookAt(new Vector3(10, 10, 10), Vector3.UnitY);
 
-        AssertNear(Vector3.Normalize(new Vector3(1, 0, 1)), t.Forward);
-        AssertNear(Vector3.UnitY, t.Up);
-        AssertNear(Vector3.Normalize(new Vector3(1, 0, -1)), t.Right);
+        AssertNear(Vector3.Normalize(new Vector3(1, 0, 1)), t.Forward, Eps);
+        AssertNear(Vector3.UnitY, t.Up, Eps);
+        AssertNear(Vector3.Normalize(new Vector3(1, 0, -1)), t.Right, Eps);
     }
 
     [Fact]
@@ -95,10 +96,4 @@ public class TransformTests
         Assert.Same(wing, root.FindDeep("WingL"));
         Assert.Null(root.Find("Body/Nope"));
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < Eps, $"expected {expected}, found {actual}");
-
-    private static void AssertNear(Quaternion expected, Quaternion actual) =>
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 1f - Eps, $"expected {expected}, found {actual}");
 }

@@ -1,6 +1,7 @@
 namespace Rookery.Platform.Tests.Physics;
 
 using System.Numerics;
+using static Rookery.Tests.Approx;
 
 public sealed class CharacterControllerTests
 {
@@ -67,7 +68,7 @@ public sealed class CharacterControllerTests
 
         Assert.Equal(4f, low, 2);
         Assert.True(high - low < 1e-4f, $"the player shook by {high - low}");
-        RaycastTests.AssertNear(Vector3.UnitY, scene.Get<CharacterController>("Player").GroundNormal);
+        AssertNear(Vector3.UnitY, scene.Get<CharacterController>("Player").GroundNormal);
     }
 
     [Theory]

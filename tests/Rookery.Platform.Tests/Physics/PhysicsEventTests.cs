@@ -1,6 +1,7 @@
 namespace Rookery.Platform.Tests.Physics;
 
 using System.Numerics;
+using static Rookery.Tests.Approx;
 
 public sealed class PhysicsEventTests
 {
@@ -88,8 +89,8 @@ public sealed class PhysicsEventTests
         Contact seen = Assert.Single(board.Contacts);
         Assert.Equal("Board", hit.Other.Name);
         Assert.Equal("Bullet", seen.Other.Name);
-        RaycastTests.AssertNear(-Vector3.UnitZ, hit.Normal);
-        RaycastTests.AssertNear(Vector3.UnitZ, seen.Normal);
+        AssertNear(-Vector3.UnitZ, hit.Normal);
+        AssertNear(Vector3.UnitZ, seen.Normal);
         Assert.Equal(10f, hit.Point.Z, 2);
         Assert.Equal(800f, hit.ImpactSpeed, 1);
         Assert.Empty(bullet.Triggers);
@@ -146,7 +147,7 @@ public sealed class PhysicsEventTests
         Contact felt = Assert.Single(scene.Get<EventLog>("Ground").Contacts);
         Assert.Equal("Ground", landed.Other.Name);
         Assert.Equal("Crate", felt.Other.Name);
-        RaycastTests.AssertNear(Vector3.UnitY, landed.Normal, 1e-2f);
+        AssertNear(Vector3.UnitY, landed.Normal, 1e-2f);
         Assert.NotNull(landed.Body);
         Assert.Null(landed.OtherBody);
         Assert.Same(landed.Body, felt.OtherBody);
@@ -282,7 +283,7 @@ public sealed class PhysicsEventTests
         Contact onCrate = scene.Get<EventLog>("Crate").Contacts.Single(c => c.Other.Name == "Ball");
         Contact onBall = Assert.Single(scene.Get<EventLog>("Ball").Contacts);
         Assert.Equal("Crate", onBall.Other.Name);
-        RaycastTests.AssertNear(-onBall.Normal, onCrate.Normal);
+        AssertNear(-onBall.Normal, onCrate.Normal);
         Assert.Equal(1f + 0.3f, scene.Find("Ball").Transform.Position.Y, 1);
     }
 

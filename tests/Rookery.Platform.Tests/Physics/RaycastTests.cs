@@ -1,6 +1,7 @@
 namespace Rookery.Platform.Tests.Physics;
 
 using System.Numerics;
+using static Rookery.Tests.Approx;
 
 public sealed class RaycastTests
 {
@@ -304,7 +305,4 @@ public sealed class RaycastTests
 
     private static string? NearestAhead(PhysicsScene scene, Vector3 from) =>
         scene.World.Raycast(from, Vector3.UnitZ, out RaycastHit h, 100f, ~(1 << 0) | 1) ? h.Collider.Name : null;
-
-    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

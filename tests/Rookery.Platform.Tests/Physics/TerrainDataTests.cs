@@ -1,6 +1,7 @@
 namespace Rookery.Platform.Tests.Physics;
 
 using System.Numerics;
+using static Rookery.Tests.Approx;
 
 public sealed class TerrainDataTests
 {
@@ -41,7 +42,7 @@ public sealed class TerrainDataTests
 
         float expected = p0.Y - ((x - p0.X) * n.X + (z - p0.Z) * n.Z) / n.Y;
         Assert.Equal(expected, data.SampleHeight(x, z), 4);
-        RaycastTests.AssertNear(n, data.SampleNormal(x, z));
+        AssertNear(n, data.SampleNormal(x, z));
     }
 
     [Fact]

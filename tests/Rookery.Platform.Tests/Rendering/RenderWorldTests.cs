@@ -178,6 +178,7 @@ public class RenderWorldTests
         using HeadlessHost host = new(new HeadlessOptions
         {
             DataFolder = Path.Combine(Path.GetTempPath(), "rookery-tests", Guid.NewGuid().ToString("N")),
+            RemoveDataFolder = true,
             Scenes = new[] { scene },
             ScreenWidth = 800,
             ScreenHeight = 480,

@@ -154,6 +154,7 @@ public class ButtonRoutingTests
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataFolder = folder,
+            RemoveDataFolder = true,
             FailOnScriptError = false,
             Scenes = new[] { new SceneDefinition("Main", 0, _ => { }) },
         });

@@ -9,7 +9,7 @@ using Rookery.Platform;
 
 public class ShowcaseSceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), Scenes = new[] { ShowcaseScene.Definition } });
+    private readonly HeadlessHost host = new(new HeadlessOptions { DataFolder = ArtMeshes.TempFolder(), RemoveDataFolder = true, Scenes = new[] { ShowcaseScene.Definition } });
 
     public ShowcaseSceneTests()
     {

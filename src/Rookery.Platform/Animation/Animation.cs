@@ -5,7 +5,9 @@ namespace Rookery.Platform;
 /// starts one at full weight and stops the others on its layer, <see cref="CrossFade"/> blends into it over
 /// a time. Each frame the playing states advance by the scaled frame time (bullet time slows them, a time
 /// scale of 0 freezes them) and their tracks are blended onto the parts they name. A track's path is looked
-/// up once, the first time its clip plays; call <see cref="Rebind"/> after rebuilding the parts.
+/// up once, when its clip is added or the component goes live (or at the clip's first play if its parts were
+/// not all there yet);
+/// call <see cref="Rebind"/> after rebuilding the parts.
 /// An <see cref="Animator"/> on the same object, when present, can hold the clips still or change their pace.
 /// </summary>
 public sealed class Animation : Component
@@ -81,6 +83,7 @@ public sealed class Animation : Component
         var state = new AnimationState(this, clip, name);
         states.Add(state);
         mixer.StateAdded(state);
+        mixer.BindIfComplete(state, Transform);
         return state;
     }
 
@@ -233,6 +236,18 @@ public sealed class Animation : Component
 
     protected internal override void OnActivate()
     {
+        // Clips added before their parts were made bind here; looking the tracks' paths up when a clip is added or
+        // the component goes live, rather than at each clip's first play, keeps that out of the frames (a rack of
+        // rifles would otherwise allocate the first time each of its clips plays, a minute in). A clip whose parts
+        // are still not all there binds when it first plays, as before.
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].Bindings == null)
+            {
+                mixer.BindIfComplete(states[i], Transform);
+            }
+        }
+
         if (PlayAutomatically && defaultClip != null && !IsPlaying())
         {
             Play(defaultClip.Name);

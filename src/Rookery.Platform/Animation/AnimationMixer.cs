@@ -44,6 +44,21 @@ internal sealed class AnimationMixer
         state.Bindings = bindings;
     }
 
+    /// <summary>Binds the state now if every one of its tracks finds its part, and quietly leaves it for later otherwise.</summary>
+    public void BindIfComplete(AnimationState state, Transform root)
+    {
+        List<TransformTrack> tracks = state.Clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            if (tracks[i].Path.Length > 0 && root.Find(tracks[i].Path) == null)
+            {
+                return;
+            }
+        }
+
+        Bind(state, root);
+    }
+
     /// <summary>Forgets every binding after putting the parts back at rest; states bind again when next played.</summary>
     public void Unbind()
     {

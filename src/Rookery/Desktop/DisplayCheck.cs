@@ -24,19 +24,25 @@ public static class DisplayCheck
             "run it from a desktop session, or under a virtual screen such as xvfb-run";
     }
 
-    /// <summary>Throws <see cref="NoDisplayException"/> when there is no screen.</summary>
-    public static void EnsureDisplay()
+    /// <summary>
+    /// Throws <see cref="NoDisplayException"/> when there is no screen. Otherwise returns what to dispose once
+    /// the window is open (on X11, the check's own connection; see <see cref="X11Probe"/>), or null.
+    /// </summary>
+    internal static IDisposable? EnsureDisplay()
     {
         // Windows and macOS always give a windowed app a desktop session.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return;
+            return null;
         }
 
-        string? reason = WhyNoDisplay(Environment.GetEnvironmentVariable) ?? X11Probe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY")!);
+        DisplayHold? held = null;
+        string? reason = WhyNoDisplay(Environment.GetEnvironmentVariable) ?? X11Probe.WhyNot(Environment.GetEnvironmentVariable("DISPLAY")!, out held);
         if (reason != null)
         {
             throw new NoDisplayException(reason);
         }
+
+        return held;
     }
 }

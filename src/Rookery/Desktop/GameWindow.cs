@@ -19,14 +19,15 @@ internal sealed unsafe class GameWindow : IFocusSource, IDisposable
 
     public GameWindow(WindowOptions options)
     {
-        DisplayCheck.EnsureDisplay();
         uncapped = options.Uncapped;
-
         RaylibLog.Install();
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (uncapped ? 0 : Rl.ConfigFlags.VSyncHint));
-        fixed (byte* title = ShaderLoader.Utf8Z(options.Title))
+        using (DisplayCheck.EnsureDisplay())
         {
-            Rl.Raylib.InitWindow(options.Width, options.Height, (sbyte*)title);
+            fixed (byte* title = ShaderLoader.Utf8Z(options.Title))
+            {
+                Rl.Raylib.InitWindow(options.Width, options.Height, (sbyte*)title);
+            }
         }
 
         if (!Rl.Raylib.IsWindowReady())

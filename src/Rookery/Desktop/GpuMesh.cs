@@ -34,6 +34,6 @@ internal sealed class GpuMesh
     /// <summary>Uploaded with shared corners and drawn with flat colours (see <see cref="FacetedMesh"/>).</summary>
     public bool Faceted { get; set; }
 
-    /// <summary>Frame it was last drawn on; long-unused meshes are let go.</summary>
-    public int LastUsed { get; set; }
+    /// <summary>The last scene load that claimed or drew it (see <see cref="MeshCache"/>).</summary>
+    public int Scene { get; set; }
 }

@@ -3,25 +3,24 @@ namespace Rookery.Desktop;
 using Rookery.Platform;
 
 /// <summary>
-/// Our meshes on the card, keyed by reference: uploaded the first time they are drawn, again only when
-/// their <see cref="Mesh.Version"/> changes, and let go once nothing has drawn them for a while (a scene
-/// that has gone). Everything left is unloaded on close.
+/// Our meshes on the card, keyed by reference. A scene's meshes (every version of each, inactive objects'
+/// too) go up when the scene loads and stay until the next scene has loaded without them, so turning the view
+/// or a crow taking a coarser version never uploads or allocates; a mesh first drawn later in the scene (a
+/// copy made from a template) goes up then and stays as long. A mesh whose <see cref="Mesh.Version"/> changes
+/// is sent again. Everything left is unloaded on close.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    // Half a minute at 60 fps: long enough that going back to a menu does not re-upload the level.
-    private const int EvictAfterFrames = 1800;
-    private const int SweepEveryFrames = 300;
-
     private readonly Dictionary<Mesh, GpuMesh> byMesh = new(ReferenceEqualityComparer.Instance);
     private readonly List<GpuMesh> entries = new();
-    private int frame;
+    private int scene;
     private int lastId;
 
     public int Count => entries.Count;
 
     public long UploadedVertices { get; private set; }
 
+    /// <summary>The mesh on the card, uploaded now if it is not there yet (or has changed).</summary>
     public GpuMesh Get(Mesh mesh)
     {
         if (byMesh.TryGetValue(mesh, out GpuMesh? gpu))
@@ -47,23 +46,29 @@ internal sealed class MeshCache : IDisposable
             UploadedVertices += gpu.VertexCount;
         }
 
-        gpu.LastUsed = frame;
+        gpu.Scene = scene;
         return gpu;
     }
 
-    /// <summary>Once per drawn frame.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % SweepEveryFrames != 0)
-        {
-            return;
-        }
+    /// <summary>A new scene is loading: what it claims from here on (see <see cref="Claim"/>, <see cref="Get"/>) is kept.</summary>
+    public void BeginScene() => scene++;
 
+    /// <summary>Puts <paramref name="mesh"/> and all its coarser versions on the card for the scene now loading.</summary>
+    public void Claim(Mesh mesh)
+    {
+        for (Mesh? m = mesh; m != null; m = m.Coarser)
+        {
+            Get(m);
+        }
+    }
+
+    /// <summary>Lets go of every mesh that the scene now loaded has not claimed: the last scene's own.</summary>
+    public void DropUnclaimed()
+    {
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             GpuMesh gpu = entries[i];
-            if (frame - gpu.LastUsed > EvictAfterFrames)
+            if (gpu.Scene != scene)
             {
                 MeshUpload.Unload(gpu.Parts);
                 UploadedVertices -= gpu.VertexCount;

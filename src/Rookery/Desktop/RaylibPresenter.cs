@@ -25,6 +25,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly BackgroundWatch background;
     private bool firstFrameLogged;
     private int framesPresented;
+    private long frameStartBytes;
     private Engine? lastEngine;
     private bool disposed;
 
@@ -70,7 +71,10 @@ public sealed class RaylibPresenter : IPresenter
     /// <summary>Seconds from process start to the end of the first drawn frame, once there has been one.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
-    /// <summary>Bytes the window's own per-frame code (input, drawing, sound) allocated after the warm-up; 0 when all is well.</summary>
+    /// <summary>
+    /// Bytes allocated on the game's thread from the start of each frame's <see cref="BeginFrame"/> to the end of its
+    /// <see cref="Present"/> — input, the game's step and its sound, the drawing — after the warm-up; 0 when all is well.
+    /// </summary>
     public long SteadyAllocatedBytes { get; private set; }
 
     /// <summary>Frames counted in <see cref="SteadyAllocatedBytes"/>.</summary>
@@ -88,7 +92,7 @@ public sealed class RaylibPresenter : IPresenter
 
     public void BeginFrame(Engine engine, bool acceptPlayerInput)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         window.Poll(engine, engine.Input.CursorLocked);
         background.Update(engine);
         if (acceptPlayerInput && !background.InBackground)
@@ -100,13 +104,10 @@ public sealed class RaylibPresenter : IPresenter
         {
             input.ReleaseAll(engine.Input);
         }
-
-        CountAllocations(before);
     }
 
     public void Present(Engine engine)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
         if (window.Minimised)
         {
             // Nothing shows: skip the drawing, but keep the frame so the window still hears the player.
@@ -117,7 +118,7 @@ public sealed class RaylibPresenter : IPresenter
         screen.Begin(engine.Screen.Width, engine.Screen.Height, window.Width, window.Height);
         DrawFrame(engine);
         screen.EndAndShow(window.Width, window.Height);
-        CountAllocations(before);
+        CountAllocations();
         framesPresented++;
         if (!firstFrameLogged)
         {
@@ -154,7 +155,7 @@ public sealed class RaylibPresenter : IPresenter
         audio.Dispose();
         window.Dispose();
         Log.Info($"Window closed after {framesPresented} frames; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB; " +
-            $"{SteadyAllocatedBytes} bytes allocated by the window over {SteadyFrames} frames after warm-up.");
+            $"{SteadyAllocatedBytes} bytes allocated by the {SteadyFrames} frames after warm-up.");
     }
 
     private void DrawFrame(Engine engine)
@@ -174,11 +175,11 @@ public sealed class RaylibPresenter : IPresenter
         }
     }
 
-    private void CountAllocations(long before)
+    private void CountAllocations()
     {
         if (framesPresented >= WarmUpFrames)
         {
-            SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         }
     }
 }

@@ -16,6 +16,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MeshDrawer drawer;
     private readonly List<Camera> cameras = new();
     private readonly List<RenderItem> items = new();
+    private readonly List<MeshRenderer> sceneRenderers = new();
+    private Scene? loadedScene;
     private DrawStats stats;
 
     public WorldRenderer()
@@ -42,6 +44,12 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         stats.Reset();
+        if (engine.Scenes.ActiveScene != loadedScene)
+        {
+            loadedScene = engine.Scenes.ActiveScene;
+            UploadScene(engine);
+        }
+
         engine.Rendering.CollectCameras(cameras);
 
         // Black where no camera draws; skipped when the first camera paints the whole screen anyway.
@@ -58,7 +66,6 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         drawer.EndFrame();
-        meshes.EndFrame();
     }
 
     public void Dispose()
@@ -68,6 +75,34 @@ internal sealed class WorldRenderer : IDisposable
         textures.Dispose();
         shaders.Dispose();
         sky.Dispose();
+    }
+
+    /// <summary>Every mesh the scenes hold, inactive objects' included, goes up now; the last scene's others are let go.</summary>
+    private void UploadScene(Engine engine)
+    {
+        meshes.BeginScene();
+        ClaimMeshes(engine.Scenes.ActiveScene);
+        ClaimMeshes(engine.Scenes.PersistentScene);
+        meshes.DropUnclaimed();
+    }
+
+    private void ClaimMeshes(Scene scene)
+    {
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            sceneRenderers.Clear();
+            roots[r].GetComponentsInChildren(sceneRenderers, includeInactive: true);
+            for (int i = 0; i < sceneRenderers.Count; i++)
+            {
+                if (sceneRenderers[i].Mesh is Mesh mesh)
+                {
+                    meshes.Claim(mesh);
+                }
+            }
+        }
+
+        sceneRenderers.Clear();
     }
 
     private void DrawCamera(Engine engine, Camera camera, SceneEnvironment environment, int width, int height)

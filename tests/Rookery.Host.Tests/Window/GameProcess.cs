@@ -32,29 +32,6 @@ public static class GameProcess
     /// <summary>The same, with <paramref name="environment"/> set for the child on top of ours.</summary>
     public static Result Run(IReadOnlyDictionary<string, string>? environment, string? display, TimeSpan timeout, params string[] args)
     {
-        Result result = RunOnce(environment, display, timeout, args);
-        int crashes = 0;
-
-        // Now and then the child dies of SIGSEGV before its first frame and before it has logged anything:
-        // seen only in full-suite runs, when all three test projects load the machine at once, and always on
-        // the first window test; the cause is not found yet (raylib or Mesa start-up under Xvfb is the suspect).
-        // A pause and another try tell that apart from a crash of ours that happens every time; the crashes
-        // stay on record in the output.
-        while (result.ExitCode == SegmentationFault && !result.Error.Contains("First frame drawn", StringComparison.Ordinal) && crashes < 2)
-        {
-            crashes++;
-            Console.Error.WriteLine($"game crashed before its first frame (exit {result.ExitCode}); trying again: {string.Join(' ', args)}");
-            Thread.Sleep(TimeSpan.FromSeconds(1));
-            result = RunOnce(environment, display, timeout, args);
-        }
-
-        return crashes == 0 ? result : result with { Error = $"[{crashes} earlier tries crashed before their first frame]\n{result.Error}" };
-    }
-
-    private const int SegmentationFault = 139;
-
-    private static Result RunOnce(IReadOnlyDictionary<string, string>? environment, string? display, TimeSpan timeout, string[] args)
-    {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var info = new ProcessStartInfo(host)
         {

@@ -65,18 +65,30 @@ public sealed class WindowTests
         Assert.Equal(0, Pixels.Count(image, 87, 250, 60, 70, IsYellow));
     }
 
-    [WindowFact]
-    public void OnceWarmTheWindowAllocatesNothingPerFrame()
+    [WindowTheory]
+    [InlineData("Test")]
+    [InlineData("Showcase")]
+    public void OnceWarmAWholeFrameAllocatesNothingWhileTheViewMoves(string scene)
     {
         using var temp = new TempFolder();
 
-        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
-            "--scene", TestSceneDefinition.SceneName, "--frames", "240", "--data-dir", temp["data"]);
+        // The Test scene is turned by a scripted thumb, one way and back, for longer than the 300 frames take
+        // (the drags are timed in seconds, a slow machine draws fewer frames in them); the Showcase's camera
+        // circles its clearing and its crows fly in and out of their coarser versions. Counted from the start of
+        // each frame's input to the end of its drawing, the game's step included.
+        var args = new List<string> { "--scene", scene, "--frames", "300", "--data-dir", temp["data"] };
+        if (scene == TestSceneDefinition.SceneName)
+        {
+            File.WriteAllText(temp["look.rook"], "expect-scene Test\ndrag 300 500 1000 500 4\ndrag 1000 500 300 500 4\n");
+            args.AddRange(["--script", temp["look.rook"]]);
+        }
+
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout, [.. args]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        Match line = Regex.Match(run.Error, @"(\d+) bytes allocated by the window over (\d+) frames");
+        Match line = Regex.Match(run.Error, @"(\d+) bytes allocated by the (\d+) frames after warm-up");
         Assert.True(line.Success, $"no allocation line in the log:\n{run.Error}");
-        Assert.Equal(240 - RaylibPresenter.WarmUpFrames, int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(300 - RaylibPresenter.WarmUpFrames, int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.Equal(0L, long.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 

@@ -245,4 +245,28 @@ public class AnimationBlendingTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void AClipsFirstPlayLongAfterTheRigWentLiveAllocatesNothing()
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        var rig = new CrowRig();
+        rig.Animation.AddClip(CrowRig.Hold("Idle", 3f));
+        rig.Animation.AddClip(CrowRig.Slide("Shoot"));
+        rig.Animation.AddClip(CrowRig.Slide("Reload", length: 2f));
+        rig.Animation.Play("Idle");
+        host.Step(10);
+
+        // A rack of rifles plays each one's clips in turn: some for the first time a minute in.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Animation.Play("Shoot");
+        host.Step(5);
+        rig.Animation.CrossFade("Reload", 0.2f);
+        host.Step(5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(rig.Animation.IsPlaying("Reload"));
+        Assert.True(rig.Wing.LocalPosition.X > 0f);
+    }
 }

@@ -4,7 +4,7 @@ using Rookery.Game.Content.Motion;
 using Rookery.Platform;
 
 /// <summary>Builds a hierarchy of named parts from a pose's paths, each with its rest pose and, where given, a mesh.</summary>
-public static class PartBuilder
+internal static class PartBuilder
 {
     /// <summary>
     /// Makes one child object per path under <paramref name="root"/> (parents before children, as the pose

@@ -18,7 +18,7 @@ using Rookery.Platform;
 /// </code>
 /// Part poses below are the perched rest pose that every clip starts from.
 /// </summary>
-public static class CrowParts
+internal static class CrowParts
 {
     public const string Body = "Body";
     public const string Head = "Body/Head";

@@ -5,7 +5,7 @@ using Rookery.Game.Content.Motion;
 using Rookery.Platform;
 
 /// <summary>The crow's key poses: perched at rest, and the wing positions of a beat.</summary>
-public static class CrowPoses
+internal static class CrowPoses
 {
     public static PartPose Perched()
     {

@@ -13,7 +13,7 @@ using System.Numerics;
 /// </code>
 /// A dead body is built from the same parts with the same names, so it can copy the living pose part by part.
 /// </summary>
-public static class FoxParts
+internal static class FoxParts
 {
     public const string Root = "Root";
     public const string Body = "Root/Body";

@@ -5,7 +5,7 @@ using Rookery.Game.Content.Motion;
 using Rookery.Platform;
 
 /// <summary>How a fox can be posed: standing, and the ways a dead one lies.</summary>
-public static class FoxPoses
+internal static class FoxPoses
 {
     public static PartPose Standing()
     {

@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// by drag and pulled by gravity, growing or shrinking over the burst's life; the whole burst removes
 /// itself at the end. Arrays are sized once when the burst starts; frames allocate nothing.
 /// </summary>
-public sealed class DebrisBurst : Behaviour
+internal sealed class DebrisBurst : Behaviour
 {
     private Transform[] pieces = Array.Empty<Transform>();
     private Vector3[] velocity = Array.Empty<Vector3>();

@@ -11,7 +11,7 @@ using Rookery.Platform;
 /// that hardly show under it; the second is one lump over crown and clumps on a bare trunk, and the third the
 /// same lump in ten faces on a spike of trunk.
 /// </summary>
-public static class BroadleafBuilder
+internal static class BroadleafBuilder
 {
     public static TreeModel Build(int seed, int variant)
     {

@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// A low shrub: a few leafy lumps huddled together, darkest where they meet the ground. Further off it is
 /// one lump over them all, then a plainer lump of ten faces, and a couple of pixels across it is left out.
 /// </summary>
-public static class BushBuilder
+internal static class BushBuilder
 {
     /// <summary>Below this share of the view's height the single lump stands in for the bush.</summary>
     public const float CoarserBelow = 0.08f;

@@ -10,7 +10,7 @@ using Rookery.Platform;
 /// The coarser versions (see <see cref="TreeLod"/>) use every other rim point of the same tiers; the last is
 /// three four-sided spikes over a three-sided stub of trunk, which is all a spruce 50 pixels tall shows.
 /// </summary>
-public static class ConiferBuilder
+internal static class ConiferBuilder
 {
     private const int RimPoints = 8;
 

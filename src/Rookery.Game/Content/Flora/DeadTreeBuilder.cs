@@ -10,7 +10,7 @@ using Rookery.Platform;
 /// Its coarser versions (see <see cref="TreeLod"/>) have fewer sides, the second drops the twigs, and the third
 /// is spikes only: one for the trunk and two for each limb, its level stretch and its upturn.
 /// </summary>
-public static class DeadTreeBuilder
+internal static class DeadTreeBuilder
 {
     public static TreeModel Build(int seed, int variant)
     {

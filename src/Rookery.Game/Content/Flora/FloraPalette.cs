@@ -4,7 +4,7 @@ using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>Bark, needle and leaf colours, picked to read apart from the grass at a distance.</summary>
-public static class FloraPalette
+internal static class FloraPalette
 {
     public static readonly Color32 Bark = Tint.Hex(0x5A4030);
     public static readonly Color32 BarkDark = Tint.Hex(0x3F2D22);

@@ -10,7 +10,7 @@ using Rookery.Platform;
 /// drop the facets too small to see, and the last also the undersides, which the stand on its hill never sees,
 /// and gives each face one colour.
 /// </summary>
-public static class TreeLod
+internal static class TreeLod
 {
     public const float FirstBelow = 0.45f;
     public const float SecondBelow = 0.25f;

@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// and given a thickness across X. Outlines may be concave (a pistol grip, a thumbhole's notch); the
 /// faces are cut by ear clipping.
 /// </summary>
-public static class Extrusion
+internal static class Extrusion
 {
     public static void Slab(MeshBuilder b, ReadOnlySpan<Vector2> outline, float halfWidth, Color32 sides, Color32 faces)
     {

@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Geometry;
 using System.Numerics;
 
 /// <summary>The unit icosahedron and its once-split version (42 points, 80 faces), made once and shared.</summary>
-public static class Icosphere
+internal static class Icosphere
 {
     private static readonly Vector3[] BaseVertices;
     private static readonly int[] BaseIndices;

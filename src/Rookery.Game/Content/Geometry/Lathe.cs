@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// Each profile point is (z along the axis, radius). Sections may be squashed in Y and lifted, so a
 /// body can be deeper than it is wide and sit higher at the chest than at the tail.
 /// </summary>
-public static class Lathe
+internal static class Lathe
 {
     public static void Revolve(MeshBuilder b, ReadOnlySpan<Vector2> profile, int sides, Color32 color, float ySquash = 1f, float phase = 0f) =>
         Revolve(b, profile, sides, color, color, ySquash, phase, ReadOnlySpan<float>.Empty);

@@ -10,7 +10,7 @@ using Rookery.Platform;
 /// Front faces wind so that Cross(b - a, c - a) points out of the surface. Arrays grow by doubling;
 /// nothing is allocated per vertex.
 /// </summary>
-public sealed class MeshBuilder
+internal sealed class MeshBuilder
 {
     private Vector3[] positions;
     private Vector3[] normals;

@@ -4,7 +4,7 @@ using System.Numerics;
 using Rookery.Platform;
 
 /// <summary>Faceted primitives: tapered prisms, boxes and lumpy blobs, all with outward faces.</summary>
-public static class Solids
+internal static class Solids
 {
     /// <summary>A tapered prism (a cone when <paramref name="r1"/> is 0) from one point to another.</summary>
     public static void Prism(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int sides, Color32 c0, Color32 c1, bool capStart = true, bool capEnd = true, float phase = 0f)

@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>Colour arithmetic on vertex colours, in the 0..255 space they are stored in.</summary>
-public static class Tint
+internal static class Tint
 {
     public static Color32 Rgb(int r, int g, int b) => new((byte)r, (byte)g, (byte)b, 255);
 

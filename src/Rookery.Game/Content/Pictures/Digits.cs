@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Pictures;
 using Rookery.Platform;
 
 /// <summary>A 3 × 5 block font for the few numbers drawn into textures (scope range marks).</summary>
-public static class Digits
+internal static class Digits
 {
     // One row of three bits per line, top row first.
     private static readonly int[][] Glyphs =

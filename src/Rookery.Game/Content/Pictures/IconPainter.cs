@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// The interface icons, drawn at 128 × 128 on a transparent ground: bold shapes with a dark outline so
 /// they read on light and dark panels alike.
 /// </summary>
-public static class IconPainter
+internal static class IconPainter
 {
     public const int Size = 128;
     private static readonly Color32 Outline = Tint.Rgb(28, 24, 20);

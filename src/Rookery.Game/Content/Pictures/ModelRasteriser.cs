@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// at several samples per pixel and averaged down so edges are smooth and the background stays
 /// transparent. Models are added as meshes with a pose; the view is fitted around them.
 /// </summary>
-public sealed class ModelRasteriser
+internal sealed class ModelRasteriser
 {
     private readonly List<(Mesh Mesh, Matrix4x4 World)> items = new();
 

@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// pixel takes as much of its colour as the shape covers, composited over what is already there.
 /// Shapes only visit the pixels inside their bounds.
 /// </summary>
-public sealed class Painter
+internal sealed class Painter
 {
     public Painter(int width, int height)
     {

@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// the window's rim darkened like looking down a tube, and a duplex reticle with holdover marks below
 /// the centre labelled in hundreds of metres. Draw it centred with black filling the rest of the screen.
 /// </summary>
-public static class ReticlePainter
+internal static class ReticlePainter
 {
     /// <summary>Radius of the clear window as a share of half the overlay's side.</summary>
     public const float WindowRadius = 0.94f;

@@ -6,7 +6,7 @@ using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>Models of the store's non-rifle goods, made only to be photographed for their pictures.</summary>
-public static class StoreItemModels
+internal static class StoreItemModels
 {
     /// <summary>A plate-carrier vest seen from the front (it faces -Z).</summary>
     public static Mesh Armour()

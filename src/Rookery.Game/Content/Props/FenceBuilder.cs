@@ -5,7 +5,7 @@ using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>Split-rail fencing: leaning, pointed posts and two rails between each pair.</summary>
-public static class FenceBuilder
+internal static class FenceBuilder
 {
     public const float PostHeight = 1.3f;
 

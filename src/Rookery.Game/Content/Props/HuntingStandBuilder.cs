@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// A wooden high seat: four splayed legs with cross braces, a plank deck four metres up, a rail on
 /// three sides hung with camouflage cloth, a padded shooting rest at the front (+Z) and a ladder at the back.
 /// </summary>
-public static class HuntingStandBuilder
+internal static class HuntingStandBuilder
 {
     public const float DeckHeight = 4f;
     public const float DeckHalf = 1.1f;

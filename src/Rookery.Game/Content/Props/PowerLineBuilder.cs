@@ -11,7 +11,7 @@ using Rookery.Platform;
 /// and the wires from it to the next are one piece, so a far span can be drawn from its coarser version:
 /// fewer sides, and wires of fewer, longer segments; the farthest also leaves out the insulators.
 /// </summary>
-public static class PowerLineBuilder
+internal static class PowerLineBuilder
 {
     /// <summary>Below this share of the view's height a piece gives way to its coarser version.</summary>
     public const float CoarserBelow = 0.5f;

@@ -7,7 +7,7 @@ using Rookery.Platform;
 /// A power line in world space: one mesh per pole with the wires on to the next pole (each with a coarser
 /// version for the distance), and the perches along it.
 /// </summary>
-public sealed class PowerLineModel
+internal sealed class PowerLineModel
 {
     public PowerLineModel(Mesh[] pieces, Perch[] perches)
     {

@@ -4,7 +4,7 @@ using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>Weathered timber, stone and metal for the things people left in the forest.</summary>
-public static class PropPalette
+internal static class PropPalette
 {
     public static readonly Color32 Timber = Tint.Hex(0x8A6A48);
     public static readonly Color32 TimberDark = Tint.Hex(0x5C4532);

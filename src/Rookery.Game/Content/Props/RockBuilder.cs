@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// A boulder: a squat faceted lump sunk into the ground, with moss on the faces that look up. Further off
 /// the lump is not split, then it is a plainer lump of ten faces, and a couple of pixels across it is left out.
 /// </summary>
-public static class RockBuilder
+internal static class RockBuilder
 {
     /// <summary>Below this share of the view's height the unsplit lump stands in for the rock.</summary>
     public const float CoarserBelow = 0.1f;

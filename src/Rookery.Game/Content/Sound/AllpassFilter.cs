@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Sound;
 using System.Runtime.CompilerServices;
 
 /// <summary>Schroeder all-pass: smears echoes into a dense tail without colouring the spectrum much.</summary>
-public sealed class AllpassFilter
+internal sealed class AllpassFilter
 {
     private readonly float[] buffer;
     private readonly float gain;

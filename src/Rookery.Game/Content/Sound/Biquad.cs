@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// Second-order filter (RBJ cookbook, transposed direct form II). A mutable struct: keep it in a
 /// local or a field and call <see cref="Process"/> per sample; it never allocates.
 /// </summary>
-public struct Biquad
+internal struct Biquad
 {
     private float b0, b1, b2, a1, a2;
     private float z1, z2;

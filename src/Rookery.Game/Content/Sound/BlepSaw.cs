@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// Sawtooth with PolyBLEP corners: every harmonic a throat has, without the aliasing whistle a
 /// naive saw makes when its pitch slides.
 /// </summary>
-public struct BlepSaw
+internal struct BlepSaw
 {
     private float phase;
 

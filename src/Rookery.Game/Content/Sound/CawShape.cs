@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// One crow vocalisation: the pitch contour of the syrinx, how rough and breathy it is, and the
 /// two beak/throat resonances that put the nasal "aw" in a caw.
 /// </summary>
-public sealed record CawShape
+internal sealed record CawShape
 {
     public float Duration { get; init; } = 0.32f;
 

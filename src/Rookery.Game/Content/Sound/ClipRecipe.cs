@@ -1,4 +1,4 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>How to make one clip: its name and a renderer taking the clip's own seed.</summary>
-public sealed record ClipRecipe(string Name, Func<uint, float[]> Render);
+internal sealed record ClipRecipe(string Name, Func<uint, float[]> Render);

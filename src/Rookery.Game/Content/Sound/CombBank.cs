@@ -8,7 +8,7 @@ using System.Runtime.CompilerServices;
 /// interleaving four independent ones lets the CPU overlap them; one at a time it would stall on
 /// every sample.
 /// </summary>
-public sealed class CombBank
+internal sealed class CombBank
 {
     private readonly float[] buf0, buf1, buf2, buf3;
     private readonly float fb0, fb1, fb2, fb3;

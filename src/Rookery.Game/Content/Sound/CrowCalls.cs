@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>The crows in the trees: two calls of a few caws each, and two death cries.</summary>
-public static class CrowCalls
+internal static class CrowCalls
 {
     /// <summary>A big crow: three slow, deep caws.</summary>
     public static float[] Call1(uint seed) =>

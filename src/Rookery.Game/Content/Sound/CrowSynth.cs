@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// Crow voices: a saw-like syrinx tone with jitter and a half-rate rasp, through two beak
 /// formants and a high-pass, so the energy sits in the harsh 1–3 kHz band of a real caw.
 /// </summary>
-public static class CrowSynth
+internal static class CrowSynth
 {
     /// <summary>Adds one caw into <paramref name="dst"/> starting at <paramref name="start"/>.</summary>
     public static void Caw(Span<float> dst, int start, CawShape shape, ref NoiseSource noise)

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// A linear attack followed by an exponential decay, stepped once per sample with a single
 /// multiply, so long clips cost no Exp call per sample.
 /// </summary>
-public struct DecayEnvelope
+internal struct DecayEnvelope
 {
     private readonly int attackSamples;
     private readonly float attackStep;

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// Metal sliding on metal: band-passed noise whose centre glides, roughened by a jittery gain so it
 /// grates like a bolt or a magazine rather than hissing like wind.
 /// </summary>
-public static class Friction
+internal static class Friction
 {
     public static void Add(Span<float> dst, int start, int length, float fromHz, float toHz, float level,
         ref NoiseSource noise)

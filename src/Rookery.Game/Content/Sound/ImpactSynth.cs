@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>What the round hits: a trunk, the forest floor, or a bird.</summary>
-public static class ImpactSynth
+internal static class ImpactSynth
 {
     /// <summary>A hard "thock" into timber with a few splinters crackling after.</summary>
     public static float[] Wood(uint seed)

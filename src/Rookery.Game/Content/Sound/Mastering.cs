@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>Final touches shared by every one-shot clip: level, gentle limiting, DC removal and a clean end.</summary>
-public static class Mastering
+internal static class Mastering
 {
     public static float Peak(ReadOnlySpan<float> buffer)
     {

@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>Bolt and magazine handling: clicks, slides and the solid clunk of parts seating.</summary>
-public static class MechanismSynth
+internal static class MechanismSynth
 {
     /// <summary>Bolt handle lifted, bolt drawn back, and stopping hard against the rear.</summary>
     public static float[] BoltStart(uint seed)

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// A small steel part striking steel: a tick of bright noise and a few inharmonic modes (ratios of
 /// a free bar), all dying within tens of milliseconds.
 /// </summary>
-public static class MetalClick
+internal static class MetalClick
 {
     private static readonly float[] Ratios = [1f, 2.76f, 5.40f, 8.93f];
     private static readonly float[] Amps = [1f, 0.6f, 0.35f, 0.2f];

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// White noise from a 64-bit xorshift* generator. A value type with no shared state, so every
 /// voice and every worker thread owns its own stream and a given seed always yields the same sound.
 /// </summary>
-public struct NoiseSource
+internal struct NoiseSource
 {
     private ulong state;
 

@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>One-pole smoothing low-pass; its complement gives a gentle high-pass.</summary>
-public struct OnePole
+internal struct OnePole
 {
     private float coefficient;
     private float state;

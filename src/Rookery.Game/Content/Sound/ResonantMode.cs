@@ -5,7 +5,7 @@ namespace Rookery.Game.Content.Sound;
 /// trigonometry per sample. Sums of a few inharmonic modes make metal clicks, brass rings and
 /// knocks on wood.
 /// </summary>
-public static class ResonantMode
+internal static class ResonantMode
 {
     /// <summary>Adds amplitude * e^(-t/decay) * sin(2 pi f t) into <paramref name="dst"/> from <paramref name="start"/>.</summary>
     public static void Strike(Span<float> dst, int start, float frequency, float amplitude, float decay,

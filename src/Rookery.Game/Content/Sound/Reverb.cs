@@ -5,7 +5,7 @@ namespace Rookery.Game.Content.Sound;
 /// RT60 (seconds to fall 60 dB), so a shot can ring across the valley for three seconds while
 /// the music gets a short, soft room.
 /// </summary>
-public sealed class Reverb
+internal sealed class Reverb
 {
     // Mutually prime comb lengths (samples at 44.1 kHz) keep the echo pattern from lining up into a buzz.
     private static readonly int[] CombLengths = [1116, 1277, 1422, 1557, 1188, 1356, 1491, 1617];

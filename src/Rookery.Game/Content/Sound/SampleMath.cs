@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 using System.Numerics;
 
 /// <summary>SIMD helpers for the inner mixing loops.</summary>
-public static class SampleMath
+internal static class SampleMath
 {
     /// <summary>dst[i] += gain * src[i] over the shorter of the two.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

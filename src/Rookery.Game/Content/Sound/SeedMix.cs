@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// Stable seed derivation. string.GetHashCode is randomised per process, so clip and voice seeds
 /// come from FNV-1a instead and stay identical from run to run.
 /// </summary>
-public static class SeedMix
+internal static class SeedMix
 {
     public static uint Combine(int seed, string name)
     {

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// A spent brass case landing: a few bounces, each a tiny ring of high inharmonic modes, each
 /// bounce quicker and quieter than the last.
 /// </summary>
-public static class ShellSynth
+internal static class ShellSynth
 {
     private static readonly float[] Ratios = [1f, 1.63f, 2.27f, 2.91f];
 

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// Memoryless soft knee: untouched below the knee, rounded off above it and never past the
 /// ceiling. Being per-sample it keeps a periodic music loop periodic.
 /// </summary>
-public static class SoftLimiter
+internal static class SoftLimiter
 {
     public static float Limit(float x, float knee, float ceiling)
     {

@@ -1,6 +1,6 @@
 namespace Rookery.Game.Content.Sound;
 
-public static class SoundConstants
+internal static class SoundConstants
 {
     /// <summary>Every clip in the kit is mono at CD rate.</summary>
     public const int SampleRate = 44100;

@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>Clip names in the kit, for <see cref="SoundKit.Get"/> and for the showcase.</summary>
-public static class SoundNames
+internal static class SoundNames
 {
     public const string BoltStart = "BoltStart";
     public const string BoltEnd = "BoltEnd";

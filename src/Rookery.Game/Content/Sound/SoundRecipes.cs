@@ -6,7 +6,7 @@ using Rookery.Game.Content.Sound.Music;
 /// Every sound effect in the kit, the heaviest (the shots) first so they start first. The music
 /// loops are not here: <see cref="SoundKit"/> renders them in phases (see <see cref="MusicTrack"/>).
 /// </summary>
-public static class SoundRecipes
+internal static class SoundRecipes
 {
     public static IReadOnlyList<ClipRecipe> Effects { get; } = Build();
 

@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound;
 
 /// <summary>Menu feedback: a soft, woody tick, short enough to keep up with fast clicking.</summary>
-public static class UiSynth
+internal static class UiSynth
 {
     public static float[] Click()
     {

@@ -4,7 +4,7 @@ using System.Buffers.Binary;
 using Rookery.Platform;
 
 /// <summary>Writes clips as 16-bit PCM WAV so anyone can listen to the kit outside the game.</summary>
-public static class WavWriter
+internal static class WavWriter
 {
     private const int HeaderBytes = 44;
 

@@ -7,7 +7,7 @@ using System.Runtime.CompilerServices;
 /// integer phase wraps for free and steps exactly the same on every machine, and a lookup costs a
 /// fraction of a MathF.Sin, which matters when a minute of music has a dozen voices at once.
 /// </summary>
-public sealed class Wavetable
+internal sealed class Wavetable
 {
     private const int Bits = 11;
     private const int Size = 1 << Bits;

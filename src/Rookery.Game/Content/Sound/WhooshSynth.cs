@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound;
 /// The bullet tearing past: band-passed noise whose centre falls as it goes by (Doppler), swelling
 /// in and dying away. One-shot, silent at both ends.
 /// </summary>
-public static class WhooshSynth
+internal static class WhooshSynth
 {
     public const float Length = 0.6f;
 

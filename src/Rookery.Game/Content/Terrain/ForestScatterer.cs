@@ -10,7 +10,7 @@ using Rookery.Game.Content.Geometry;
 /// cheap). Spruce takes the high ground, broadleaves the low; a few dead snags stand where the forest
 /// meets open ground. The same seed always plants the same forest.
 /// </summary>
-public sealed class ForestScatterer
+internal sealed class ForestScatterer
 {
     public float MaxSlopeDegrees { get; init; } = 28f;
 

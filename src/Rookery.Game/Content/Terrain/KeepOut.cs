@@ -6,7 +6,7 @@ using System.Numerics;
 /// Ground the scatterer leaves free: a disc, or a corridor (a segment with a radius) such as the line
 /// of sight from the stand to the clearing or the strip under a power line. Positions are world X/Z.
 /// </summary>
-public readonly record struct KeepOut(Vector2 From, Vector2 To, float Radius)
+internal readonly record struct KeepOut(Vector2 From, Vector2 To, float Radius)
 {
     public static KeepOut Disc(Vector2 center, float radius) => new(center, center, radius);
 

@@ -7,7 +7,7 @@ using Rookery.Game.Content.Geometry;
 /// Shapes the height field: rolling fractal ground, a winding valley, the stand's hill, a rim of higher
 /// hills at the edge, and a flattened clearing. Rows are independent, so they are filled in parallel.
 /// </summary>
-public static class TerrainGenerator
+internal static class TerrainGenerator
 {
     public static TerrainHeights Generate(int seed, TerrainLayout layout)
     {

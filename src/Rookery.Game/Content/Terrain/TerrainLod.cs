@@ -8,7 +8,7 @@ namespace Rookery.Game.Content.Terrain;
 /// renderer has to set up for a view over the forest to a few thousand. A scope's narrow view makes the
 /// chunks it looks at large, so it always sees the full detail.
 /// </summary>
-public static class TerrainLod
+internal static class TerrainLod
 {
     /// <summary>Sample step of each level, finest first.</summary>
     public static readonly int[] Steps = { 1, 2, 4, 8 };

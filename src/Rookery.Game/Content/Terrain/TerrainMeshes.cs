@@ -11,7 +11,7 @@ using Rookery.Platform;
 /// carries coarser versions for the distance (see <see cref="TerrainLod"/>): every second, fourth and eighth
 /// sample, so far facets stay about as big on screen as near ones, each facet in one colour.
 /// </summary>
-public static class TerrainMeshes
+internal static class TerrainMeshes
 {
     public static Mesh[] Build(int seed, TerrainHeights heights, TerrainLayout layout, int chunksPerSide)
     {

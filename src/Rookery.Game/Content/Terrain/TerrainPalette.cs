@@ -4,7 +4,7 @@ using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>Ground colours: meadow and forest-floor greens, worn dirt, and grey rock where it gets steep.</summary>
-public static class TerrainPalette
+internal static class TerrainPalette
 {
     public static readonly Color32 GrassLush = Tint.Hex(0x557F35);
     public static readonly Color32 GrassShade = Tint.Hex(0x3C6229);

@@ -12,7 +12,7 @@ using Rookery.Platform;
 /// comes to nothing. It is lit and coloured as the ground at the segment's middle, one colour like the
 /// coarse facets round it, so what peeps out reads as ground.
 /// </summary>
-public static class TerrainSkirt
+internal static class TerrainSkirt
 {
     /// <summary>
     /// Gaps up to this height are left: coarse chunks are only drawn over a hundred units off (or further at a

@@ -4,7 +4,7 @@ using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>Makes a rifle's meshes and clips from its spec.</summary>
-public static class RifleBuilder
+internal static class RifleBuilder
 {
     public static RifleModel Build(int seed, RifleSpec spec)
     {

@@ -5,7 +5,7 @@ using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
 /// <summary>The barrel, scope, magazine and bolt of a rifle, each modelled around its part's pivot.</summary>
-public static class RiflePartBuilder
+internal static class RiflePartBuilder
 {
     public static readonly Color32 Lens = Tint.Hex(0x1E3550);
     public static readonly Color32 Brass = Tint.Hex(0xC8A050);

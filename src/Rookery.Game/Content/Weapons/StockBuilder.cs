@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// The "Stock" part: the furniture in its style, plus the receiver, trigger guard and anything else
 /// fixed to it (a bipod, a chassis handguard, a monopod). Everything the clips don't move.
 /// </summary>
-public static class StockBuilder
+internal static class StockBuilder
 {
     public static readonly Color32 ButtPad = Tint.Hex(0x1C1C1E);
 

@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Weapons;
 using System.Numerics;
 
 /// <summary>Side outlines of the stocks (x = Z forward, y = Y up), trigger at the origin, bore at y = 0.</summary>
-public static class StockOutlines
+internal static class StockOutlines
 {
     public static readonly Vector2[] Sporter =
     {

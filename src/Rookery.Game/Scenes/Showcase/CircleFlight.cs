@@ -4,7 +4,7 @@ using System.Numerics;
 using Rookery.Platform;
 
 /// <summary>Flies its object round a circle, banking into the turn and bobbing gently, facing along its path.</summary>
-public sealed class CircleFlight : Behaviour
+internal sealed class CircleFlight : Behaviour
 {
     public Vector3 Center { get; set; }
 

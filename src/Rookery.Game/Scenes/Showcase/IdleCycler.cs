@@ -4,7 +4,7 @@ using Rookery.Game.Content.Creatures;
 using Rookery.Platform;
 
 /// <summary>A perched crow that moves on to another idle clip every few seconds, each crow on its own beat.</summary>
-public sealed class IdleCycler : Behaviour
+internal sealed class IdleCycler : Behaviour
 {
     private static readonly string[] Idles = { CrowClips.Idle1, CrowClips.Idle2, CrowClips.Idle3 };
     private Animation? animation;

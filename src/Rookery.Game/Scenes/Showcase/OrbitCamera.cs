@@ -4,7 +4,7 @@ using System.Numerics;
 using Rookery.Platform;
 
 /// <summary>Circles slowly round a point, always looking at it; the showcase's camera.</summary>
-public sealed class OrbitCamera : Behaviour
+internal sealed class OrbitCamera : Behaviour
 {
     public Vector3 Target { get; set; }
 

@@ -4,7 +4,7 @@ using Rookery.Game.Content.Weapons;
 using Rookery.Platform;
 
 /// <summary>Plays each rifle on the rack in turn: a shot, the bolt, then a reload; the others idle.</summary>
-public sealed class RackCycler : Behaviour
+internal sealed class RackCycler : Behaviour
 {
     private static readonly string[] Sequence = { RifleClips.Shoot, RifleClips.Bolt, RifleClips.Reload };
     private Animation[] rifles = Array.Empty<Animation>();

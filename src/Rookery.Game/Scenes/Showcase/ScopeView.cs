@@ -7,7 +7,7 @@ using Rookery.Platform;
 /// Space swaps the orbiting camera for a look through a scope: 80 units from a perched crow, from the
 /// stand's side, zoomed right in behind the scope overlay — the view a player gets of a target.
 /// </summary>
-public sealed class ScopeView : Behaviour
+internal sealed class ScopeView : Behaviour
 {
     public const float Distance = 80f;
     public const float ZoomedFieldOfView = 4.5f;

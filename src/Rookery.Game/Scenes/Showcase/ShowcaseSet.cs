@@ -14,7 +14,7 @@ using Rookery.Platform;
 /// circling overhead, the six rifles on a rack playing their clips in turn, a fox and a dead one,
 /// and the camera that orbits it all.
 /// </summary>
-public static class ShowcaseSet
+internal static class ShowcaseSet
 {
     public const int PerchedCrows = 5;
 

@@ -5,7 +5,7 @@ using Rookery.Game.Content.Skies;
 using Rookery.Platform;
 
 /// <summary>The showcase's overlay: a button per sky along the top and the sound keys' legend along the bottom.</summary>
-public static class ShowcaseUi
+internal static class ShowcaseUi
 {
     public static readonly (string Name, string Label, SkyKind Sky)[] SkyButtons =
     {

@@ -5,7 +5,7 @@ using Rookery.Game.Content.Skies;
 using Rookery.Platform;
 
 /// <summary>Switches the scene's sky (and the light and fog that go with it) when a sky button is pressed.</summary>
-public sealed class SkySwitcher : Behaviour
+internal sealed class SkySwitcher : Behaviour
 {
     public ArtKit? Kit { get; set; }
 

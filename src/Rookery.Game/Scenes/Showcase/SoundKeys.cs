@@ -6,7 +6,7 @@ using Rookery.Platform;
 /// Plays the sound kit from the keyboard: 1–9 and 0 for the first ten clips, then A, B, C… for the rest,
 /// in the kit's own order. <see cref="Legend"/> says which key is which.
 /// </summary>
-public sealed class SoundKeys : Behaviour
+internal sealed class SoundKeys : Behaviour
 {
     private static readonly KeyCode[] Keys = BuildKeys();
     private AudioClip[] clips = Array.Empty<AudioClip>();

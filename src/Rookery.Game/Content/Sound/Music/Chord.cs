@@ -4,4 +4,4 @@ namespace Rookery.Game.Content.Sound.Music;
 /// A chord as the band plays it (MIDI notes): the bass root, the pad voicing, and the rising
 /// chord tones the arpeggio picks from.
 /// </summary>
-public sealed record Chord(string Name, int Bass, int[] Pad, int[] Arpeggio);
+internal sealed record Chord(string Name, int Bass, int[] Pad, int[] Arpeggio);

@@ -6,7 +6,7 @@ using System.Runtime.CompilerServices;
 /// A breathy wooden flute: a nearly pure tone, a chiff of air at the start, and vibrato that
 /// creeps in as the note is held.
 /// </summary>
-public static class FluteVoice
+internal static class FluteVoice
 {
     private const float Gain = 0.36f;
     private const float ReleaseTau = 0.09f;

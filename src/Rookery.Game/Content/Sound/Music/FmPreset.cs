@@ -5,7 +5,7 @@ namespace Rookery.Game.Content.Sound.Music;
 /// The modulation index sets brightness; it either follows the loudness (brass) or dies away on
 /// its own (bells).
 /// </summary>
-public sealed class FmPreset
+internal sealed class FmPreset
 {
     public float Ratio { get; init; } = 1f;
 

@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Sound.Music;
 using System.Runtime.CompilerServices;
 
 /// <summary>Renders an <see cref="FmPreset"/> note at full velocity.</summary>
-public static class FmVoice
+internal static class FmVoice
 {
     private const float RadiansToCycles = 1f / (2f * MathF.PI);
 

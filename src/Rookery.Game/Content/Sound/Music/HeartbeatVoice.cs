@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound.Music;
 
 /// <summary>A soft, low thump whose pitch sags as it fades: felt in the chest under the level theme.</summary>
-public static class HeartbeatVoice
+internal static class HeartbeatVoice
 {
     private const float Seconds = 0.45f;
     private const float Gain = 0.55f;

@@ -5,7 +5,7 @@ namespace Rookery.Game.Content.Sound.Music;
 /// bass pulse and a heartbeat push it along, a clock ticks from the second phrase, and a muted
 /// horn carries a sparse line; every phrase turns on E major so it always leans forward.
 /// </summary>
-public static class LevelTheme
+internal static class LevelTheme
 {
     public static MusicMix Mix { get; } = new(Rt60: 1.6f, Damping: 0.55f, ReverbLevel: 0.22f, Peak: 0.8f);
 

@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound.Music;
 
 /// <summary>A note of a written line: a MIDI pitch (or a rest) and its length in beats.</summary>
-public readonly record struct MelodyNote(int Midi, float Beats)
+internal readonly record struct MelodyNote(int Midi, float Beats)
 {
     public bool IsRest => Midi < 0;
 }

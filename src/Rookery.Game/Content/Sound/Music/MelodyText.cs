@@ -6,7 +6,7 @@ using System.Globalization;
 /// Reads tunes written as text, "A4:1.5 F#4:0.5 r:2": pitch and beats per note, "r" for a rest,
 /// so a theme reads like a lead sheet rather than a table of numbers.
 /// </summary>
-public static class MelodyText
+internal static class MelodyText
 {
     public static List<MelodyNote> Parse(string text)
     {

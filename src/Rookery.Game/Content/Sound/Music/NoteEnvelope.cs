@@ -6,7 +6,7 @@ using System.Runtime.CompilerServices;
 /// Attack / decay-to-sustain / release, stepped with one multiply per sample. Releases start from
 /// wherever the held level is when the gate closes, even mid-attack, so short notes never click.
 /// </summary>
-public struct NoteEnvelope
+internal struct NoteEnvelope
 {
     private readonly int attack;
     private readonly int gate;

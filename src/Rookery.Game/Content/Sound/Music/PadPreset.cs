@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound.Music;
 
 /// <summary>A held chord tone: two slightly detuned oscillators beating slowly against each other.</summary>
-public sealed class PadPreset
+internal sealed class PadPreset
 {
     public required Wavetable Table { get; init; }
 

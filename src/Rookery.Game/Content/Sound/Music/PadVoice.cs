@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Sound.Music;
 using System.Runtime.CompilerServices;
 
 /// <summary>Renders a <see cref="PadPreset"/> note at full velocity.</summary>
-public static class PadVoice
+internal static class PadVoice
 {
     public static int Length(NoteKey key, PadPreset p) => key.Gate + Envelope(key, p).ReleaseLength;
 

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound.Music;
 /// A struck or plucked tone: starts on a bright table and fades to a dull one, the way a string's
 /// upper harmonics die first, while the level decays (faster for higher notes).
 /// </summary>
-public sealed class PluckPreset
+internal sealed class PluckPreset
 {
     public required Wavetable Bright { get; init; }
 

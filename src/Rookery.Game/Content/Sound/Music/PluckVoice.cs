@@ -3,7 +3,7 @@ namespace Rookery.Game.Content.Sound.Music;
 using System.Runtime.CompilerServices;
 
 /// <summary>Renders a <see cref="PluckPreset"/> note at full velocity.</summary>
-public static class PluckVoice
+internal static class PluckVoice
 {
     public static int Length(NoteKey key, PluckPreset p) => key.Gate + Envelope(key, p).ReleaseLength;
 

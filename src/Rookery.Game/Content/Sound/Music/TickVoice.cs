@@ -1,7 +1,7 @@
 namespace Rookery.Game.Content.Sound.Music;
 
 /// <summary>A clock's tick: a wooden knock and a whisper of noise, pitched by the note so tick and tock differ.</summary>
-public static class TickVoice
+internal static class TickVoice
 {
     private const float Seconds = 0.06f;
     private const float Gain = 0.25f;

@@ -4,7 +4,7 @@ namespace Rookery.Game.Content.Sound.Music;
 /// Picks the voice for a note. The switch runs once per note; each voice then runs its own tight,
 /// non-virtual sample loop.
 /// </summary>
-public static class VoiceRenderer
+internal static class VoiceRenderer
 {
     /// <summary>Samples from the note's start until it has fully died away.</summary>
     public static int Length(NoteKey key) => key.Instrument switch

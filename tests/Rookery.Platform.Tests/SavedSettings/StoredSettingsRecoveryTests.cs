@@ -301,6 +301,28 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(Path.Combine(folder[SettingsFile.FileName], "keep.txt")));
     }
 
+    [Fact]
+    public void SavingResumesOnceWhatBlockedTheSettingsFileIsGone()
+    {
+        // Neither readable nor movable while it is there; the session's values wait in memory.
+        Directory.CreateDirectory(folder[SettingsFile.FileName]);
+        StoredSettings store = StoredSettings.Open(folder.Path);
+        store.SetInt("TotalCash", 1200);
+        Assert.False(store.Save());
+
+        Directory.Delete(folder[SettingsFile.FileName]);
+        double now = 0.0;
+        while (store.IsDirty && now < 10.0)
+        {
+            store.Tick(now += 1.0 / 60.0);
+        }
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(1200, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
+        Assert.Equal(2, log.Lines.Length);
+        Assert.Contains("saved to", log.Lines[1]);
+    }
+
     public void Dispose()
     {
         log.Dispose();

@@ -7,8 +7,10 @@ using Rookery.Game.Store;
 /// What the store sells. Prices follow the mission rewards (300, 450, 600, 750, 1050, 1500, 1500, 1650 for
 /// levels 1 to 8, on top of the 500 a new player starts with): winning levels 1 to 3 pays for gun 1, and
 /// gun 5 takes most of the game. Guns 1 to 5 are the rig's guns of the same numbers; gun 0, the Woodsman
-/// everyone starts with, is not for sale. Their stars follow the rig's real figures: damage and range
-/// grow with the calibre, accuracy falls with the kick, max zoom is the scope's, reload is the rate of fire.
+/// everyone starts with, is not for sale. Their stars follow the rig's handling of each rifle
+/// (<c>Sniper/RifleHandling.cs</c>): damage grows with the kick (the heavier round), max zoom with the
+/// scope's narrowest view, range with both, accuracy falls with the kick, reload is the time from one shot
+/// to the next. The store's tests hold the rule and check these numbers against the rig.
 /// </summary>
 public static class StoreCatalogueData
 {
@@ -17,11 +19,11 @@ public static class StoreCatalogueData
         Guns = new StoreGunRow[]
         {
             //    name        rifle        price   damage range accuracy zoom reload
-            new("Ranger", "ranger", 1500, new[] { 2, 2, 3, 2, 4 }),
-            new("Marksman", "marksman", 2500, new[] { 3, 3, 3, 3, 3 }),
-            new("Operator", "operator", 3500, new[] { 3, 4, 4, 3, 4 }),
-            new("Viper", "viper", 4500, new[] { 4, 4, 3, 4, 5 }),
-            new("Longshot", "longshot", 6000, new[] { 5, 5, 4, 5, 2 }),
+            new("Ranger", "ranger", 1500, new[] { 2, 2, 4, 2, 5 }),
+            new("Marksman", "marksman", 2500, new[] { 4, 4, 3, 4, 3 }),
+            new("Operator", "operator", 3500, new[] { 2, 3, 4, 3, 5 }),
+            new("Viper", "viper", 4500, new[] { 3, 3, 3, 3, 3 }),
+            new("Longshot", "longshot", 6000, new[] { 5, 5, 2, 5, 2 }),
         },
         Armour = new StoreItemRow[]
         {

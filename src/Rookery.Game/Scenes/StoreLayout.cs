@@ -18,7 +18,10 @@ public static class StoreLayout
     public const float CardHeight = CardWidth * StorePictures.Height / StorePictures.Width;
 
     /// <summary>The largest side of a turning good other than a rifle, in the 3D view's units.</summary>
-    public const float ItemSize = 0.75f;
+    public const float ItemSize = 0.85f;
+
+    /// <summary>Rifles are shown a little under life size, so the longest fits between previous and next.</summary>
+    public const float RifleScale = 0.72f;
 
     /// <summary>Where the card hangs in the 3D view; models turn in front of its lower edge.</summary>
     public static readonly Vector3 CardAt = new(0f, 0.42f, 4.2f);
@@ -301,6 +304,12 @@ public static class StoreLayout
             MeshRenderer renderer = body.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = surface;
+            if (prefix == "StoreCoins")
+            {
+                // Coins show their faces from a little above.
+                model.GetComponent<Turntable>()!.Tilt = -30f;
+            }
+
             model.SetActive(i == 0);
             objects[i] = model;
         }
@@ -311,11 +320,30 @@ public static class StoreLayout
     private static SceneObject Rifle(SceneObject plane, string name, RifleModel rifle, Material surface)
     {
         SceneObject model = Turning(plane, name);
+
+        // Muzzle to the right like its card, swinging a little either way: a rifle end-on shows nothing.
+        Turntable turn = model.GetComponent<Turntable>()!;
+        turn.Facing = 90f;
+        turn.Sway = 40f;
+        turn.Speed = 40f;
+        turn.Tilt = 8f;
         Vector3[] rest = RifleParts.RestPositions(rifle.Spec);
         var body = new SceneObject("Body", model.Transform);
 
-        // Centred on the middle of the rifle's length, so it turns about its balance point.
-        body.Transform.LocalPosition = new Vector3(0f, -0.03f, -(rifle.Spec.MuzzleZ - 0.45f) * 0.5f);
+        // Centred on the middle of the rifle's length, butt to muzzle, so it swings about its middle.
+        float back = 0f, front = 0f;
+        for (int i = 0; i < RifleParts.All.Length; i++)
+        {
+            Mesh? part = rifle.MeshFor(RifleParts.All[i]);
+            if (part != null)
+            {
+                back = MathF.Min(back, rest[i].Z + part.Bounds.Min.Z);
+                front = MathF.Max(front, rest[i].Z + part.Bounds.Max.Z);
+            }
+        }
+
+        body.Transform.LocalScale = new Vector3(RifleScale);
+        body.Transform.LocalPosition = new Vector3(0f, -0.03f, -(back + front) * 0.5f * RifleScale);
         for (int i = 0; i < RifleParts.All.Length; i++)
         {
             Mesh? mesh = rifle.MeshFor(RifleParts.All[i]);

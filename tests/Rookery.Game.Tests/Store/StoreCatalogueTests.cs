@@ -1,6 +1,8 @@
 namespace Rookery.Game.Tests.Store;
 
+using Rookery.Game.Content.Weapons;
 using Rookery.Game.Scenes;
+using Rookery.Game.Sniper;
 using Rookery.Game.Store;
 using Rookery.Platform;
 
@@ -63,6 +65,31 @@ public sealed class StoreCatalogueTests
             Assert.True(Shop.Guns[i].Price > Shop.Guns[i - 1].Price, $"gun {i + 1} is not dearer than gun {i}");
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void EachGunIsTheRigsGunOfItsNumberWithStarsFromItsHandling(int gun)
+    {
+        StoreGunRow row = Shop.Guns[gun - 1];
+        RifleHandling rig = RifleHandling.All[gun];
+        Assert.Equal(RifleCatalog.All[gun].Id, row.Rifle);
+        Assert.Equal(rig.Name, row.Name);
+
+        // The heavier the kick, the heavier the round and the less steady the aim; the narrowest view is the
+        // scope's reach; a bolt action waits out its cooldown between shots, a semi-automatic only its fire rate.
+        float narrowest = rig.ZoomFOVLists[^1];
+        float betweenShots = rig.SemiAuto ? rig.FireRate : MathF.Max(rig.FireRate, rig.CooldownTime);
+        int damage = Stars(rig.KickPower / 3.2f);
+        int zoom = Stars(60f / narrowest / 5f);
+        int[] expected = { damage, Stars((damage + zoom) / 2f), Stars(5.5f - rig.KickPower / 4f), zoom, Stars(6f - 4f * betweenShots) };
+        Assert.Equal(expected, row.Stars);
+    }
+
+    private static int Stars(float value) => Math.Clamp((int)MathF.Round(value, MidpointRounding.AwayFromZero), 1, 5);
 
     private static StoreCatalogue Break(string breakage)
     {

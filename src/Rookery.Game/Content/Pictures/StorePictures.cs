@@ -143,7 +143,7 @@ public static class StorePictures
         int placed = 0;
         for (int row = 0; placed < coins; row++)
         {
-            int inRow = Math.Max(1, 5 - row);
+            int inRow = Math.Min(Math.Max(1, 5 - row), coins - placed);
             for (int i = 0; i < inRow && placed < coins; i++, placed++)
             {
                 float x = Width * 0.5f + (i - (inRow - 1) * 0.5f) * 44f;

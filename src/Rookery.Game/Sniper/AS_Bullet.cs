@@ -137,7 +137,8 @@ public class AS_Bullet : Behaviour
     private bool CastHitRay(bool first)
     {
         float length = MathF.Max(BulletRaylength * Time.Scale, 0.5f);
-        int count = Physics.RaycastAll(Transform.Position, Transform.Forward, length, hits, ignoreWalkThru);
+        Vector3 onPath = Transform.Position;
+        int count = Physics.RaycastAll(onPath, Transform.Forward, length, hits, ignoreWalkThru);
         bool processed = false;
         for (int i = 0; i < count; i++)
         {
@@ -203,6 +204,12 @@ public class AS_Bullet : Behaviour
         {
             actionPreset?.OnBulletDestroy();
             World.Destroy(SceneObject);
+        }
+        else if (processed)
+        {
+            // A bullet that flies on goes back to where physics has it, so that it still flies through what lies
+            // between (a crow's kill volume round its hit box) instead of skipping into it unseen.
+            Transform.Position = onPath;
         }
 
         return processed;

@@ -28,7 +28,8 @@ public class FPSInputController : Behaviour
     protected override void OnCreate()
     {
         FPSmotor = GetComponent<FPSController>();
-        gunHanddle = GetComponent<GunHanddle>();
+        // The rack may hang lower on the rig, with the guns it holds.
+        gunHanddle = GetComponent<GunHanddle>() ?? SceneObject.GetComponentInChildren<GunHanddle>(includeInactive: true);
     }
 
     protected override void OnFirstFrame()
@@ -39,6 +40,17 @@ public class FPSInputController : Behaviour
         touchAim = new TouchScreenVal(new ScreenRect(w / 8.8f, 0f, w / 1.5f, h / 1.3f));
         touchShoot = new TouchScreenVal(new ScreenRect(0.8f * w, 0f, 0.2f * w, 0.33f * h));
         touchZoom = new TouchScreenVal(new ScreenRect(0.8f * w, 0.4f * h, 0.2f * w, 0.3f * h));
+
+        // Scripted aiming drags where a player's finger would.
+        Engine.Current.Input.LookArea = touchMove.AreaTouch;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (touchMove != null && Engine.Current.Input.LookArea == touchMove.AreaTouch)
+        {
+            Engine.Current.Input.LookArea = null;
+        }
     }
 
     protected override void OnFrame()

@@ -39,6 +39,12 @@ public sealed class InputState
     /// <summary>The host hides the pointer and keeps it in the window while this is set (desktop aiming).</summary>
     public bool CursorLocked { get; set; }
 
+    /// <summary>
+    /// Where a drag turns the view, as the game laid out its look area (logical pixels, y up), or null when the scene
+    /// has none. Scripted aiming drags inside it.
+    /// </summary>
+    public ScreenRect? LookArea { get; set; }
+
     /// <summary>The mouse pointer in logical pixels, y up, as of the start of this frame.</summary>
     public Vector2 MousePosition { get; private set; }
 

@@ -230,7 +230,7 @@ public sealed class ScriptRunner : IScriptedPlayer
     {
         if (first)
         {
-            aim.Begin(Now, touchArea ?? TouchArea.DefaultFor(engine.Screen.Width, engine.Screen.Height));
+            aim.Begin(Now, touchArea ?? LookAreaOf(engine) ?? TouchArea.DefaultFor(engine.Screen.Width, engine.Screen.Height));
         }
 
         (string Expected, string Found)? problem = aim.Step(engine, c.Name!, c.Degrees, Now, out bool done);
@@ -277,5 +277,17 @@ public sealed class ScriptRunner : IScriptedPlayer
     {
         Failure = $"line {c.Line}: expected {expected}, found {found}";
         return Progress.Failed;
+    }
+
+    // The game's own look area, if it has laid one out: the aim's finger then never strays into its other areas.
+    private static TouchArea? LookAreaOf(Engine engine)
+    {
+        if (engine.Input.LookArea is not { } area)
+        {
+            return null;
+        }
+
+        Rect r = ScreenSpace.ToTopLeft(area, engine.Screen.Height);
+        return new TouchArea(r.X, r.Y, r.XMax, r.YMax);
     }
 }

@@ -46,6 +46,27 @@ public sealed class ScriptsFolderTests
         Assert.True(code == 0, $"{name}: exit {code}: {error}");
     }
 
+    /// <summary>
+    /// A script may come with the data folder it starts from, in scripts/fixtures/ under its own name; the run gets a
+    /// copy, so the fixture itself is never written to.
+    /// </summary>
+    internal static void CopyFixture(string script, string dataDir)
+    {
+        string fixture = Path.Combine(RepositoryRoot(), "scripts", "fixtures", Path.GetFileNameWithoutExtension(script));
+        if (!Directory.Exists(fixture))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(dataDir);
+        foreach (string file in Directory.GetFiles(fixture))
+        {
+            File.Copy(file, Path.Combine(dataDir, Path.GetFileName(file)));
+        }
+    }
+
+    internal static string ScriptPath(string name) => Path.Combine(RepositoryRoot(), "scripts", name);
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -22,6 +22,7 @@ public static class GameScenes
             StoreScene.Definition,
         };
         all.AddRange(LevelScenes.All);
+        all.Add(QuickHuntScene.Definition);
         return all.ToArray();
     }
 }

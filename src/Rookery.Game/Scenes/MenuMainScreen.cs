@@ -18,12 +18,13 @@ public static class MenuMainScreen
     public static SceneObject Build(MenuController menu)
     {
         SceneObject screen = MenuWidgets.Canvas("MainMenu", MenuScene.ScreenLayer);
-        SceneObject column = MenuWidgets.Box(screen, "MainMenuColumn", new Vector2(0f, 40f), new Vector2(400f, 400f));
+        SceneObject column = MenuWidgets.Box(screen, "MainMenuColumn", new Vector2(0f, 40f), new Vector2(400f, 480f));
         column.AddComponent<Image>().Color = MenuWidgets.Shade;
-        MenuWidgets.Button(column, "PlayButton", "Play", new Vector2(0f, 130f), new Vector2(340f, 84f), MenuWidgets.Gold, MenuWidgets.Ink, 40, menu.playBtnClickedMenu);
-        MenuWidgets.PlainButton(column, "StoreButton", "Store", new Vector2(0f, 30f), new Vector2(340f, 64f), menu.storeBtnClick, 28);
-        MenuWidgets.PlainButton(column, "SettingsButton", "Settings", new Vector2(0f, -54f), new Vector2(340f, 64f), menu.settingBtnClicked, 28);
-        MenuWidgets.PlainButton(column, "QuitButton", "Quit", new Vector2(0f, -138f), new Vector2(340f, 64f), menu.quitBtnClick, 28);
+        MenuWidgets.Button(column, "PlayButton", "Play", new Vector2(0f, 170f), new Vector2(340f, 84f), MenuWidgets.Gold, MenuWidgets.Ink, 40, menu.playBtnClickedMenu);
+        MenuWidgets.PlainButton(column, "QuickHuntButton", "Quick Hunt", new Vector2(0f, 74f), new Vector2(340f, 64f), QuickHuntBoard.StartHunt, 28);
+        MenuWidgets.PlainButton(column, "StoreButton", "Store", new Vector2(0f, -10f), new Vector2(340f, 64f), menu.storeBtnClick, 28);
+        MenuWidgets.PlainButton(column, "SettingsButton", "Settings", new Vector2(0f, -94f), new Vector2(340f, 64f), menu.settingBtnClicked, 28);
+        MenuWidgets.PlainButton(column, "QuitButton", "Quit", new Vector2(0f, -178f), new Vector2(340f, 64f), menu.quitBtnClick, 28);
 
         GameLinks links = menu.links;
         LinkButton(screen, "RateUsButton", "Rate us", new Vector2(-520f, -300f), links.RateUs, menu.openRateUsURL);

@@ -107,18 +107,25 @@ public class LoadLevel_splashScript : Behaviour
     private IEnumerator load_level()
     {
         asyncOpr = LoadMenuInBackground();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        int steps = 0;
+        float shown = -1f;
         while (true)
         {
             if (asyncOpr.IsDone)
             {
+                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                Log.Info($"The menu loaded behind the splash in {ms:F0} ms, its bar in {steps} steps.");
                 Time.Scale = 1f;
                 World.DestroyImmediate(SceneObject);
                 yield break;
             }
 
-            if (slider != null)
+            if (slider != null && asyncOpr.Progress != shown)
             {
-                slider.Value = asyncOpr.Progress;
+                shown = asyncOpr.Progress;
+                slider.Value = shown;
+                steps++;
             }
 
             yield return Wait.Frame;

@@ -42,7 +42,7 @@ public class MenuController : Behaviour
     /// <summary>The store pages and the privacy-policy page the link buttons open.</summary>
     public GameLinks links = GameLinks.None;
 
-    // The counter's text is made again only when the balance changes, so a steady menu frame allocates nothing.
+    // The counter is written again only when the balance changes.
     private int shownCash = int.MinValue;
 
     public static int selectedLevel
@@ -78,6 +78,9 @@ public class MenuController : Behaviour
     /// <summary>The stored "UnlockLevel" as the level screen reads it: 1 to 8, whatever the stored number.</summary>
     public static int UnlockedLevels() => Math.Clamp(Settings.GetInt(SettingKeys.UnlockLevel), 1, LevelCount);
 
+    // The scene is drawn once before its first frame tick: the counter is right from that first picture on.
+    protected override void OnCreate() => ShowCash();
+
     protected override void OnFirstFrame()
     {
         Time.Scale = 1f;
@@ -100,12 +103,7 @@ public class MenuController : Behaviour
 
     protected override void OnFrame()
     {
-        int cash = Settings.GetInt(SettingKeys.TotalCash);
-        if (totalCoinsTxt != null && cash != shownCash)
-        {
-            shownCash = cash;
-            totalCoinsTxt.Value = cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        ShowCash();
 
         if (isMenuReward)
         {
@@ -366,6 +364,16 @@ public class MenuController : Behaviour
         {
             SetActive(loadingADpanel, true);
             Invoke(nameof(afterADquit), AdvertPause);
+        }
+    }
+
+    private void ShowCash()
+    {
+        int cash = Settings.GetInt(SettingKeys.TotalCash);
+        if (totalCoinsTxt != null && cash != shownCash)
+        {
+            shownCash = cash;
+            totalCoinsTxt.Show(cash);
         }
     }
 

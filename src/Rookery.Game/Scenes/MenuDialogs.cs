@@ -17,7 +17,10 @@ public static class MenuDialogs
 
         SceneObject wait = MenuWidgets.Canvas("LoadingAdPanel", MenuScene.WaitLayer);
         MenuWidgets.Cover(wait, "LoadingAdVeil", new Color(0f, 0f, 0f, 0.6f));
-        MenuWidgets.Label(wait, "LoadingAdText", "Just a moment...", Vector2.Zero, new Vector2(600f, 60f), 34, MenuWidgets.Paper);
+        SceneObject plate = MenuWidgets.Box(wait, "LoadingAdPlate", Vector2.Zero, new Vector2(460f, 110f));
+        plate.AddComponent<Image>().Color = new Color(0.1f, 0.11f, 0.15f, 0.97f);
+        MenuWidgets.Picture(plate, "LoadingAdBand", new Vector2(0f, 51f), new Vector2(460f, 8f), MenuWidgets.Gold);
+        MenuWidgets.Label(plate, "LoadingAdText", "Just a moment...", new Vector2(0f, -4f), new Vector2(420f, 60f), 34, MenuWidgets.Paper);
         // It covers the screen for the advert pause and goes by itself: after a locked level's play nothing else would hide it.
         wait.AddComponent<SetMeFalse>().timer = MenuController.AdvertPause;
         wait.SetActive(false);

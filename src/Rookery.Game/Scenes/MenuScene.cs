@@ -39,6 +39,9 @@ public static class MenuScene
         menu.links = GameLinks.Current;
         AddSound();
 
+        // Like every scene with a loader, the menu gives a new player the starting cash, even when it is started directly.
+        new SceneObject("CashCheck").AddComponent<LoadLevel_splashScript>();
+
         // Each screen, dialog and panel is a canvas of its own, drawn in the order of these layers.
         MenuWidgets.Cover(MenuWidgets.Canvas("MenuBackdrop", BackdropLayer), "MenuBackdropPicture", Color.White, new Sprite(pictures.Backdrop), blocks: false);
         menu.menuCanvas = MenuMainScreen.Build(menu);

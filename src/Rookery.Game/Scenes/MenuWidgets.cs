@@ -107,7 +107,7 @@ public static class MenuWidgets
     {
         SceneObject obj = Box(parent, name, position, size);
         Image track = obj.AddComponent<Image>();
-        track.Color = new Color(0.05f, 0.05f, 0.07f, 0.85f);
+        track.Color = new Color(0.22f, 0.22f, 0.27f, 0.9f);
         track.RaycastTarget = false;
         Slider slider = obj.AddComponent<Slider>();
         slider.Interactable = false;

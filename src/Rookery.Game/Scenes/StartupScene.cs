@@ -45,6 +45,7 @@ public static class StartupScene
         MenuPictures pictures = MenuPictures.Shared;
         MenuWidgets.Cover(canvas, titleName + "Backdrop", Color.White, new Sprite(pictures.Backdrop), blocks: false);
         MenuWidgets.Picture(canvas, titleName + "Emblem", new Vector2(0f, 120f), new Vector2(220f, 220f), Color.White, new Sprite(pictures.Emblem));
+        MenuWidgets.Picture(canvas, titleName + "Plate", new Vector2(0f, -68f), new Vector2(760f, 150f), new Color(0.04f, 0.05f, 0.07f, 0.55f));
         MenuWidgets.Label(canvas, titleName, "ROOKERY", new Vector2(0f, -40f), new Vector2(900f, 110f), 96, MenuWidgets.Paper);
         MenuWidgets.Label(canvas, titleName + "Line", subtitle, new Vector2(0f, -110f), new Vector2(900f, 40f), 26, MenuWidgets.Gold);
     }

@@ -107,18 +107,21 @@ public sealed class MenuPictures
         return p.ToTexture("MenuBackdrop");
     }
 
+    // A black crow on a branch against the low sun, in the rifle scope's ring.
     private static Texture2D PaintEmblem()
     {
         var p = new Painter(EmblemSize, EmblemSize);
         float c = EmblemSize * 0.5f;
-        p.Circle(c, c, 120f, Tint.WithAlpha(Tint.Hex(0x0E0F14), 170));
-        p.Ring(c, c, 110f, 8f, Tint.Hex(0xF2C440));
-        p.Ring(c, c, 96f, 2f, Tint.Hex(0xB9851E));
-        p.Line(c, 14f, c, 58f, 5f, Tint.Hex(0xF2C440));
-        p.Line(c, 198f, c, 242f, 5f, Tint.Hex(0xF2C440));
-        p.Line(14f, c, 58f, c, 5f, Tint.Hex(0xF2C440));
-        p.Line(198f, c, 242f, c, 5f, Tint.Hex(0xF2C440));
-        Crow(p, c - 6f, c + 30f, 4.2f, false, Tint.Hex(0xF5F2E8));
+        p.Circle(c, c, 122f, Tint.Hex(0x0E0F14));
+        p.Circle(c, c, 104f, Tint.Hex(0xE39A57));
+        p.Circle(c, c + 34f, 46f, Tint.Hex(0xF6C16A));
+        p.Ring(c, c, 110f, 9f, Tint.Hex(0xF2C440));
+        p.Line(c, 12f, c, 54f, 6f, Tint.Hex(0xF2C440));
+        p.Line(c, 202f, c, 244f, 6f, Tint.Hex(0xF2C440));
+        p.Line(12f, c, 54f, c, 6f, Tint.Hex(0xF2C440));
+        p.Line(202f, c, 244f, c, 6f, Tint.Hex(0xF2C440));
+        p.Line(40f, c + 62f, 214f, c + 48f, 9f, Night);
+        Crow(p, c - 4f, c + 14f, 3.4f, false, Night);
         return p.ToTexture("MenuEmblem");
     }
 
@@ -244,11 +247,13 @@ public sealed class MenuPictures
         }
     }
 
+    // A sun with a soft halo: many faint rings, each adding a little, so no band shows.
     private static void Glow(Painter p, float x, float y, float r, Color32 color)
     {
-        for (int k = 4; k >= 1; k--)
+        const int rings = 16;
+        for (int k = rings; k >= 1; k--)
         {
-            p.Circle(x, y, r * (1f + 0.45f * k), Tint.WithAlpha(color, (byte)(22 + 6 * (4 - k))));
+            p.Circle(x, y, r * (1f + 2.2f * k / rings), Tint.WithAlpha(color, 9));
         }
 
         p.Circle(x, y, r, color);
@@ -309,14 +314,15 @@ public sealed class MenuPictures
             return;
         }
 
-        Span<Vector2> tail = stackalloc Vector2[] { new(x - 10f * s, y - 2f * s), new(x - 26f * s, y + 8f * s), new(x - 24f * s, y + 12f * s), new(x - 8f * s, y + 5f * s) };
+        Span<Vector2> tail = stackalloc Vector2[] { new(x - 8f * s, y - 4f * s), new(x - 30f * s, y + 10f * s), new(x - 27f * s, y + 15f * s), new(x - 6f * s, y + 6f * s) };
         p.Polygon(tail, color);
-        p.Circle(x, y, 9f * s, color);
-        p.Circle(x - 5f * s, y + 1f * s, 8f * s, color);
-        p.Circle(x + 9f * s, y - 8f * s, 6f * s, color);
-        Span<Vector2> beak = stackalloc Vector2[] { new(x + 13f * s, y - 11f * s), new(x + 23f * s, y - 7f * s), new(x + 13f * s, y - 5f * s) };
+        p.Circle(x, y, 9.5f * s, color);
+        p.Circle(x - 6f * s, y + 2f * s, 8f * s, color);
+        p.Circle(x + 8f * s, y - 7f * s, 5.5f * s, color);
+        p.Circle(x + 11f * s, y - 9f * s, 4.5f * s, color);
+        Span<Vector2> beak = stackalloc Vector2[] { new(x + 13f * s, y - 13f * s), new(x + 23f * s, y - 9f * s), new(x + 14f * s, y - 5.5f * s) };
         p.Polygon(beak, color);
-        p.Line(x - 1f * s, y + 8f * s, x - 2f * s, y + 15f * s, 1.6f * s, color);
-        p.Line(x + 3f * s, y + 8f * s, x + 3f * s, y + 15f * s, 1.6f * s, color);
+        p.Line(x - 1f * s, y + 8f * s, x - 2f * s, y + 14f * s, 1.8f * s, color);
+        p.Line(x + 3f * s, y + 8f * s, x + 3f * s, y + 14f * s, 1.8f * s, color);
     }
 }

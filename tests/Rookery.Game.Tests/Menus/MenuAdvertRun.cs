@@ -35,20 +35,19 @@ internal sealed class MenuAdvertRun : IDisposable
 
     public bool FullScreenAdvert => Network.IsFullScreenUp;
 
-    /// <summary>Runs frames until the advert network has answered everything and its answers are dealt with.</summary>
+    /// <summary>Runs frames until the advert network has nothing on its way and every answer it gave has been dealt with.</summary>
     public void Settle()
     {
-        for (int round = 0; round < 100; round++)
+        for (int frames = 1; frames <= 1200; frames++)
         {
             Host.Step();
-            Assert.True(Network.WaitIdle(TimeSpan.FromSeconds(10)), "the advert network did not answer within 10 s");
-            if (Host.Engine.MainThread.Count == 0)
+            if (Network.PendingDeliveries == 0 && Host.Engine.MainThread.Count == 0)
             {
                 return;
             }
         }
 
-        throw new TimeoutException("the adverts kept talking for 100 frames");
+        throw new TimeoutException("the adverts kept talking for 20 s of frames");
     }
 
     public void Play(string steps)
@@ -59,7 +58,7 @@ internal sealed class MenuAdvertRun : IDisposable
 
     public void Dispose()
     {
-        Network.WaitIdle(TimeSpan.FromSeconds(10));
+        Network.WaitForWorkers(TimeSpan.FromSeconds(10));
         Host.Dispose();
         try
         {

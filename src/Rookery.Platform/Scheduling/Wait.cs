@@ -11,9 +11,13 @@ public static class Wait
     /// <summary>One frame. Shared, so a routine that waits every frame allocates nothing.</summary>
     public static readonly object Frame = new FrameWait();
 
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    private static readonly WaitSeconds ZeroSeconds = new(0f);
+    private static readonly WaitRealSeconds ZeroRealSeconds = new(0f);
 
-    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+    /// <summary>Game seconds; a wait of 0 (one frame) is a shared instance, so a loader stepping once a frame allocates nothing.</summary>
+    public static WaitSeconds Seconds(float seconds) => seconds == 0f ? ZeroSeconds : new(seconds);
+
+    public static WaitRealSeconds RealSeconds(float seconds) => seconds == 0f ? ZeroRealSeconds : new(seconds);
 
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 

@@ -249,6 +249,23 @@ public class SchedulingTests
         Assert.Equal(4, probe.Counted);
     }
 
+    [Fact]
+    public void ALoaderWaitingZeroSecondsEveryFrameAllocatesNothing()
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        var loader = new SceneObject("Loader").AddComponent<StepLoader>();
+        loader.WaitKind = "game 0";
+        loader.Steps = 400;
+        host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(230, loader.StepFrames.Count);
+    }
+
     /// <summary>Starts a routine of <see cref="Steps"/> steps from its first frame tick, waiting as told after each.</summary>
     private sealed class StepLoader : Behaviour
     {
@@ -260,7 +277,7 @@ public class SchedulingTests
 
         public int FinishedFrame { get; private set; }
 
-        public List<int> StepFrames { get; } = new();
+        public List<int> StepFrames { get; } = new(512);
 
         protected internal override void OnFrame()
         {

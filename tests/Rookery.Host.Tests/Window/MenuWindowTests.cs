@@ -59,8 +59,8 @@ public sealed class MenuWindowTests
         PngImage image = PngImage.Load(shot);
 
         // The play button: gold around its label, and the label's dark letters in the middle.
-        Assert.True(Pixels.Count(image, 480, 150, 40, 70, p => Pixels.Near(p, 237, 184, 69, 30)) > 2000, $"play button pixel {image[490, 160]}");
-        Assert.True(Pixels.Count(image, 600, 175, 80, 30, p => p.R < 60 && p.G < 60 && p.B < 60) > 60, "no label on the play button");
+        Assert.True(Pixels.Count(image, 480, 115, 40, 70, p => Pixels.Near(p, 237, 184, 69, 30)) > 2000, $"play button pixel {image[490, 150]}");
+        Assert.True(Pixels.Count(image, 600, 135, 80, 30, p => p.R < 60 && p.G < 60 && p.B < 60) > 60, "no label on the play button");
 
         // The coin icon's gold at the top right.
         Assert.True(Pixels.Count(image, 975, 35, 30, 30, p => p.R > 180 && p.G > 140 && p.B < 110) > 150, $"coin pixel {image[990, 50]}");

@@ -22,6 +22,9 @@ public sealed class SystemServices
     private long lastProbeTicks;
     private int probeRunning;
 
+    // Queued again every few seconds; one made up front, so a screen that shows the network state allocates nothing.
+    private readonly ReachabilityCheck check;
+
     /// <param name="urlOpener">Receives every address that passes the checks.</param>
     /// <param name="reachabilityProbe">The network check; it runs off the main thread, so it may block.</param>
     public SystemServices(IUrlOpener urlOpener, Func<bool>? reachabilityProbe = null)
@@ -29,6 +32,7 @@ public sealed class SystemServices
         ArgumentNullException.ThrowIfNull(urlOpener);
         UrlOpener = urlOpener;
         this.reachabilityProbe = reachabilityProbe ?? NetworkInterface.GetIsNetworkAvailable;
+        check = new ReachabilityCheck(this);
         Culture = CultureInfo.CurrentCulture;
 
         // The first answer is taken at start-up, before any frame runs, so the first screen has it.
@@ -76,7 +80,7 @@ public sealed class SystemServices
             if (now - Interlocked.Read(ref lastProbeTicks) >= ReachabilityRefreshSeconds * 1000.0
                 && Interlocked.CompareExchange(ref probeRunning, 1, 0) == 0)
             {
-                ThreadPool.UnsafeQueueUserWorkItem(static state => ((SystemServices)state!).Refresh(), this);
+                ThreadPool.UnsafeQueueUserWorkItem(check, preferLocal: false);
             }
 
             return reachable;
@@ -138,5 +142,14 @@ public sealed class SystemServices
             // Some sandboxes hide the interface list; assume online and let the request itself fail.
             return true;
         }
+    }
+
+    private sealed class ReachabilityCheck : IThreadPoolWorkItem
+    {
+        private readonly SystemServices owner;
+
+        public ReachabilityCheck(SystemServices owner) => this.owner = owner;
+
+        public void Execute() => owner.Refresh();
     }
 }

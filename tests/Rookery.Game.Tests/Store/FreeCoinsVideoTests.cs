@@ -67,6 +67,21 @@ public sealed class FreeCoinsVideoTests
     }
 
     [Fact]
+    public void AVideoThatFailsToShowPaysNothingAndLeavesTheButtonUsable()
+    {
+        using var run = Coins(new StoreRun(cash: 40, adverts: new HouseAdSettings { InitLatency = TimeSpan.Zero, Latency = TimeSpan.Zero, FailShows = true }));
+        run.Host.Click("WatchVideoBtn");
+        run.Settle();
+        run.Host.Step();
+
+        Assert.False(run.Shows("HouseRewarded"));
+        Assert.False(run.Shows("ProcessingDlg"));
+        Assert.Equal(40, run.Int(SettingKeys.TotalCash));
+        Assert.Equal(VideoManager.WatchText, run.TextOf("VideoStatusText"));
+        Assert.True(Button(run).IsInteractableInHierarchy);
+    }
+
+    [Fact]
     public void ASkippedVideoPaysNothingAndLeavesTheButtonUsable()
     {
         using var run = Coins(new StoreRun(cash: 40, adverts: Adverts));

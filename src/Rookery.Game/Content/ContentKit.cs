@@ -43,13 +43,21 @@ public sealed class ContentKit
         }
     }
 
-    /// <summary>Makes both kits at once (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache.</summary>
+    /// <summary>
+    /// Makes both kits (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache. The sound
+    /// goes first and the art after it, each kit's scratch memory handed back before the next starts: made side
+    /// by side they were about 60 ms quicker, but their scratch (the music's note banks, the terrain's working
+    /// arrays) was all held at once and the process kept it, about 45 MiB more at its peak.
+    /// </summary>
     public static ContentKit Generate(int artSeed, int soundSeed)
     {
         var clock = Stopwatch.StartNew();
-        SoundKit? sound = null;
-        ArtKit? art = null;
-        Parallel.Invoke(() => sound = SoundKit.Generate(soundSeed), () => art = ArtKit.Get(artSeed));
-        return new ContentKit(art!, sound!, clock.Elapsed.TotalMilliseconds);
+        SoundKit sound = SoundKit.Generate(soundSeed);
+        HandBackScratch();
+        ArtKit art = ArtKit.Get(artSeed);
+        HandBackScratch();
+        return new ContentKit(art, sound, clock.Elapsed.TotalMilliseconds);
     }
+
+    private static void HandBackScratch() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

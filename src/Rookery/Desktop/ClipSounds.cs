@@ -6,7 +6,9 @@ using Rl = Raylib_cs;
 /// <summary>
 /// One clip uploaded to raylib: its samples as a sound, with a pool of aliases (which share those samples)
 /// so several voices can play it at once, and for looping voices a pool of music streams over an in-memory
-/// WAV. Pools only grow, so a game that keeps playing the same sounds stops allocating.
+/// 16-bit WAV. Each is made the first time it is asked for: raylib keeps a sound in the device's format
+/// (32-bit, stereo), twice the size of our samples, so a minute of music that only ever loops is never
+/// loaded as one. Pools only grow, so a game that keeps playing the same sounds stops allocating.
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
@@ -16,35 +18,19 @@ internal sealed unsafe class ClipSounds : IDisposable
     private readonly List<Rl.Sound> allAliases = new();
     private readonly Stack<Rl.Music> freeMusic = new();
     private readonly List<Rl.Music> allMusic = new();
-    private readonly Rl.Sound source;
+    private Rl.Sound source;
+    private bool sourceTried;
+    private bool sourceValid;
+    private bool musicFailed;
     private byte* wav;
     private int wavSize;
 
     public ClipSounds(AudioClip clip)
     {
         Clip = clip;
-        fixed (float* samples = clip.Samples)
-        {
-            var wave = new Rl.Wave
-            {
-                SampleCount = (uint)clip.FrameCount,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = samples,
-            };
-
-            // raylib copies (and converts) the samples, so they need not stay pinned.
-            source = Rl.Raylib.LoadSoundFromWave(wave);
-        }
-
-        IsValid = Rl.Raylib.IsSoundValid(source);
     }
 
     public AudioClip Clip { get; }
-
-    /// <summary>False when raylib could not make a sound of it; then nothing else is asked of raylib.</summary>
-    public bool IsValid { get; }
 
     public bool TryTakeSound(out Rl.Sound sound)
     {
@@ -54,7 +40,7 @@ internal sealed unsafe class ClipSounds : IDisposable
         }
 
         // An alias of an invalid sound crashes raylib, hence the check.
-        if (!IsValid)
+        if (!LoadSource())
         {
             return false;
         }
@@ -77,6 +63,11 @@ internal sealed unsafe class ClipSounds : IDisposable
             return true;
         }
 
+        if (musicFailed)
+        {
+            return false;
+        }
+
         if (wav == null)
         {
             wav = WavFile.Encode(Clip, out wavSize);
@@ -89,6 +80,8 @@ internal sealed unsafe class ClipSounds : IDisposable
 
         if (!Rl.Raylib.IsMusicValid(music))
         {
+            musicFailed = true;
+            Log.Warning($"Sound '{Clip.Name}' could not be streamed by the audio device; it stays silent.");
             return false;
         }
 
@@ -120,9 +113,10 @@ internal sealed unsafe class ClipSounds : IDisposable
         freeAliases.Clear();
         allMusic.Clear();
         freeMusic.Clear();
-        if (IsValid)
+        if (sourceValid)
         {
             Rl.Raylib.UnloadSound(source);
+            sourceValid = false;
         }
 
         if (wav != null)
@@ -130,5 +124,35 @@ internal sealed unsafe class ClipSounds : IDisposable
             Rl.Raylib.MemFree(wav);
             wav = null;
         }
+    }
+
+    private bool LoadSource()
+    {
+        if (!sourceTried)
+        {
+            sourceTried = true;
+            fixed (float* samples = Clip.Samples)
+            {
+                var wave = new Rl.Wave
+                {
+                    SampleCount = (uint)Clip.FrameCount,
+                    SampleRate = (uint)Clip.SampleRate,
+                    SampleSize = 32,
+                    Channels = (uint)Clip.Channels,
+                    Data = samples,
+                };
+
+                // raylib copies (and converts) the samples, so they need not stay pinned.
+                source = Rl.Raylib.LoadSoundFromWave(wave);
+            }
+
+            sourceValid = Rl.Raylib.IsSoundValid(source);
+            if (!sourceValid)
+            {
+                Log.Warning($"Sound '{Clip.Name}' could not be loaded by the audio device; it stays silent.");
+            }
+        }
+
+        return sourceValid;
     }
 }

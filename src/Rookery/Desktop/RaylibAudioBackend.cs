@@ -211,10 +211,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IBackgroundSound, IDispo
         {
             sounds = new ClipSounds(clip);
             clips.Add(clip, sounds);
-            if (!sounds.IsValid)
-            {
-                Log.Warning($"Sound '{clip.Name}' could not be loaded by the audio device; it stays silent.");
-            }
         }
 
         return sounds;

@@ -118,6 +118,14 @@ public sealed class RaylibPresenter : IPresenter
         screen.Begin(engine.Screen.Width, engine.Screen.Height, window.Width, window.Height);
         DrawFrame(engine);
         screen.EndAndShow(window.Width, window.Height);
+        if (world.LoadedScene)
+        {
+            // Building a scene leaves its scratch behind (the level's layout, the meshes before they were faceted
+            // for the card); nothing else would collect it while the game allocates nothing per frame, so the
+            // process would keep it for good. Once, as the scene's first frame is shown.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         CountAllocations();
         framesPresented++;
         if (!firstFrameLogged)

@@ -29,6 +29,9 @@ internal sealed class WorldRenderer : IDisposable
 
     public DrawStats Stats => stats;
 
+    /// <summary>True when the last <see cref="Draw"/> was the first of a newly loaded scene (its meshes went up then).</summary>
+    public bool LoadedScene { get; private set; }
+
     public MeshCache Meshes => meshes;
 
     /// <summary>Whether small meshes are merged into one draw per surface (see <see cref="MeshBatch"/>).</summary>
@@ -44,7 +47,8 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         stats.Reset();
-        if (engine.Scenes.ActiveScene != loadedScene)
+        LoadedScene = engine.Scenes.ActiveScene != loadedScene;
+        if (LoadedScene)
         {
             loadedScene = engine.Scenes.ActiveScene;
             UploadScene(engine);

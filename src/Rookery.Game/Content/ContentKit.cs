@@ -34,7 +34,7 @@ public sealed class ContentKit
             {
                 if (shared == null)
                 {
-                    shared = Generate(ArtKit.DefaultSeed, SoundKit.DefaultSeed);
+                    shared = GenerateSparingly(ArtKit.DefaultSeed, SoundKit.DefaultSeed);
                     Rookery.Platform.Log.Info($"Art and sound made in {shared.GenerationMilliseconds:F0} ms.");
                 }
 
@@ -43,13 +43,22 @@ public sealed class ContentKit
         }
     }
 
-    /// <summary>
-    /// Makes both kits (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache. The sound
-    /// goes first and the art after it, each kit's scratch memory handed back before the next starts: made side
-    /// by side they were about 60 ms quicker, but their scratch (the music's note banks, the terrain's working
-    /// arrays) was all held at once and the process kept it, about 45 MiB more at its peak.
-    /// </summary>
+    /// <summary>Makes both kits at once (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache.</summary>
     public static ContentKit Generate(int artSeed, int soundSeed)
+    {
+        var clock = Stopwatch.StartNew();
+        SoundKit? sound = null;
+        ArtKit? art = null;
+        Parallel.Invoke(() => sound = SoundKit.Generate(soundSeed), () => art = ArtKit.Get(artSeed));
+        return new ContentKit(art!, sound!, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// The game's own start-up: the sound first and the art after it, each kit's scratch handed back before the
+    /// next starts. Made side by side (<see cref="Generate"/>) they take about 60 ms less, but their scratch (the
+    /// music's note banks, the terrain's working arrays) is all held at once: the process peaks about 45 MiB higher.
+    /// </summary>
+    private static ContentKit GenerateSparingly(int artSeed, int soundSeed)
     {
         var clock = Stopwatch.StartNew();
         SoundKit sound = SoundKit.Generate(soundSeed);

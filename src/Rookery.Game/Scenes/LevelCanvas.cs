@@ -40,6 +40,7 @@ public static class LevelCanvas
         Button(pause, "Btn_resume", "RESUME", Row(0), h.resumeBtnClicked);
         Button(pause, "Btn_restart_pause", "RESTART", Row(1), h.restartBtnClicked);
         Button(pause, "Btn_menu_pause", "MENU", Row(2), h.pause_toMenu);
+        SniperRig.AttachControlsSwitch(pause);
 
         SceneObject fail = Dialog(canvasObj, "Panel_Fail", "MISSION FAILED");
         Label(fail, "Text_fail", "The crows got away.", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(420f, 30f));

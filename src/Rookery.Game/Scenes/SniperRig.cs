@@ -27,6 +27,8 @@ public static class SniperRig
     public const string ScopeBarName = "ScopeBar";
     public const string ActionCameraName = "ActionCamera";
     public const string GunCameraName = "GunCamera";
+    public const string ControlsButtonName = "Btn_controls";
+    public const string ControlsTextName = "Text_controls";
 
     /// <summary>The gun in hand is drawn by its own camera, from this layer only.</summary>
     public const int GunLayer = 8;
@@ -80,6 +82,7 @@ public static class SniperRig
         controller.GunView = gunView;
         rig.Controller = controller;
         player.AddComponent<FPSInputController>();
+        player.AddComponent<MouseControls>();
         GunHanddle handle = rig.GunHolder.AddComponent<GunHanddle>();
         handle.FPScamera = view;
 
@@ -92,6 +95,24 @@ public static class SniperRig
         }
 
         BuildActionCamera();
+    }
+
+    /// <summary>The pause panel's switch between mouse and touch controls ("Btn_controls", its label "Text_controls"), below its last row.</summary>
+    public static void AttachControlsSwitch(SceneObject pausePanel)
+    {
+        var obj = new SceneObject(ControlsButtonName, pausePanel.Transform);
+        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -166f), new Vector2(300f, 38f));
+        obj.AddComponent<Image>().Color = new Color(0.16f, 0.2f, 0.24f, 0.95f);
+        var labelObj = new SceneObject(ControlsTextName, obj.Transform);
+        labelObj.AddComponent<UiRect>().Stretch(4f);
+        Text text = labelObj.AddComponent<Text>();
+        text.FontSize = 18;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = new Color(0.95f, 0.93f, 0.86f);
+        text.Wrap = false;
+        ControlsSwitch controls = obj.AddComponent<ControlsSwitch>();
+        controls.label = text;
+        obj.AddComponent<Button>().OnClick.AddListener(controls.Toggle);
     }
 
     /// <summary>Adds the hit receiver to a crow's "HitBox", the default-layer trigger the bullets' rays see.</summary>

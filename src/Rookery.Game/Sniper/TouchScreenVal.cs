@@ -6,7 +6,8 @@ using Rookery.Platform;
 /// <summary>
 /// One rectangular touch area (screen pixels, y up from the bottom, as touches count): whether a finger was lifted
 /// in it this frame, and the drag of the first finger as a joystick direction or in pixels. The drag anchor lives in
-/// top-down pixels (x right, y down). A touch on an edge of the area counts as inside.
+/// top-down pixels (x right, y down). A touch on an edge of the area counts as inside. While the mouse plays as a
+/// mouse (<see cref="ControlMode"/>), its finger is left out.
 /// </summary>
 public sealed class TouchScreenVal
 {
@@ -25,7 +26,7 @@ public sealed class TouchScreenVal
         for (int i = 0; i < Input.TouchCount; i++)
         {
             Touch touch = Input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Ended && Contains(touch.Position))
+            if (touch.Phase == TouchPhase.Ended && !ControlMode.IsMouseAsMouse(touch.FingerId) && Contains(touch.Position))
             {
                 return true;
             }
@@ -59,7 +60,7 @@ public sealed class TouchScreenVal
         }
 
         Touch touch = Input.GetTouch(0);
-        if (!Contains(touch.Position))
+        if (ControlMode.IsMouseAsMouse(touch.FingerId) || !Contains(touch.Position))
         {
             return false;
         }

@@ -13,6 +13,15 @@ public static class SettingKeys
     public const string BackgroundSound = "BackgroundSound";
     public const string Time = "Time";
     public const string L2 = "L2";
+
+    /// <summary>How the desktop's mouse plays a level: "Mouse" (the default) or "Touch" (the mouse is a finger).</summary>
+    public const string Controls = "Controls";
+
+    /// <summary>Mouse look speed in percent of the usual (100), 10 to 400.</summary>
+    public const string MouseSensitivity = "MouseSensitivity";
+
+    /// <summary>"True" turns the mouse's up and down round.</summary>
+    public const string InvertY = "InvertY";
     public const string S2 = "S2";
 
     /// <summary>The ownership or just-bought key of a store item: "Gun" + 3 + "Bought" is "Gun3Bought".</summary>

@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly HeadlessPresenter presenter;
     private readonly GameLoop loop;
     private int seenErrors;
+    private Vector2 mouse;
 
     public HeadlessHost(HeadlessOptions options)
     {
@@ -199,6 +200,51 @@ public sealed class HeadlessHost : IDisposable
         TouchUp(id, x2, y2);
         Step();
     }
+
+    // The mouse, as the desktop host reports a real one: its left button is also the finger InputState.MouseFinger,
+    // so buttons on the screen take its clicks; motion is reported apart from the pointer, as with a locked cursor.
+
+    /// <summary>Puts the mouse at (x, y from the top); seen from the next frame.</summary>
+    public void MouseAt(float x, float y)
+    {
+        mouse = ScreenSpace.FromTopLeft(x, y, Engine.Screen.Height);
+        Engine.Input.SetMousePosition(mouse.X, mouse.Y);
+    }
+
+    /// <summary>Presses a mouse button (0 left, 1 right, 2 middle) where the mouse is; seen from the next frame.</summary>
+    public void MouseButtonDown(int button)
+    {
+        Engine.Input.MouseButtonDown(button);
+        if (button == 0)
+        {
+            Engine.Input.PointerDown(InputState.MouseFinger, mouse.X, mouse.Y);
+        }
+    }
+
+    /// <summary>Releases a mouse button where the mouse is; seen from the next frame.</summary>
+    public void MouseButtonUp(int button)
+    {
+        Engine.Input.MouseButtonUp(button);
+        if (button == 0)
+        {
+            Engine.Input.PointerUp(InputState.MouseFinger, mouse.X, mouse.Y);
+        }
+    }
+
+    /// <summary>A click of a mouse button where the mouse is: down, one frame, up, one frame.</summary>
+    public void MouseClick(int button)
+    {
+        MouseButtonDown(button);
+        Step();
+        MouseButtonUp(button);
+        Step();
+    }
+
+    /// <summary>Moves the mouse by (dx, dy) pixels, y down as on the screen, without moving a locked pointer; seen from the next frame.</summary>
+    public void MouseMove(float dx, float dy) => Engine.Input.MouseMotion(dx, -dy);
+
+    /// <summary>Turns the wheel by this many notches (positive away from the player); seen from the next frame.</summary>
+    public void MouseScroll(float notches) => Engine.Input.MouseScroll(notches);
 
     /// <summary>Presses a key: down in the next frame, up in the one after.</summary>
     public void PressKey(KeyCode key)

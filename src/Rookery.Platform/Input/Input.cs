@@ -57,4 +57,17 @@ public static class Input
     public static Vector2 MousePosition => State.MousePosition;
 
     public static bool MousePresent => State.MousePresent;
+
+    /// <summary>How far the mouse moved since the last frame, logical pixels, y up (also while the cursor is locked).</summary>
+    public static Vector2 MouseDelta => State.MouseDelta;
+
+    /// <summary>Wheel notches since the last frame, positive away from the player.</summary>
+    public static float MouseScrollDelta => State.MouseScrollDelta;
+
+    /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
+    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
 }

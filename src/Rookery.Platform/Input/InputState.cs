@@ -19,6 +19,23 @@ public sealed class InputState
     private List<RawEvent> carried = new();
     private List<RawEvent> nextCarried = new();
     private Vector2 reportedMouse;
+    private readonly bool[] buttonHeld = new bool[MouseButtons];
+    private readonly bool[] buttonDown = new bool[MouseButtons];
+    private readonly bool[] buttonUp = new bool[MouseButtons];
+    private readonly bool[] pendingDown = new bool[MouseButtons];
+    private readonly bool[] pendingUp = new bool[MouseButtons];
+    private readonly bool[] carriedUp = new bool[MouseButtons];
+    private Vector2 pendingMotion;
+    private float pendingScroll;
+
+    /// <summary>Mouse buttons the engine follows: 0 left, 1 right, 2 middle.</summary>
+    public const int MouseButtons = 3;
+
+    /// <summary>
+    /// The finger number a host gives the mouse's left button, apart from the numbers of real and scripted fingers,
+    /// so that a game can tell a mouse used as a mouse from a finger.
+    /// </summary>
+    public const int MouseFinger = 10;
 
     public InputState()
     {
@@ -50,6 +67,50 @@ public sealed class InputState
 
     /// <summary>True once the host has reported a mouse.</summary>
     public bool MousePresent { get; private set; }
+
+    /// <summary>How far the mouse moved since the last frame, logical pixels, y up; it keeps moving while the cursor is locked.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel notches turned since the last frame: positive away from the player.</summary>
+    public float MouseScrollDelta { get; private set; }
+
+    /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
+    public bool GetMouseButton(int button) => (uint)button < MouseButtons && buttonHeld[button];
+
+    /// <summary>True only in the frame the mouse button went down.</summary>
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && buttonDown[button];
+
+    /// <summary>True only in the frame the mouse button came up.</summary>
+    public bool GetMouseButtonUp(int button) => (uint)button < MouseButtons && buttonUp[button];
+
+    /// <summary>Host: a mouse button went down. A press and a release before one frame show as down, then up the next frame.</summary>
+    public void MouseButtonDown(int button)
+    {
+        if ((uint)button < MouseButtons)
+        {
+            pendingDown[button] = true;
+            MousePresent = true;
+        }
+    }
+
+    /// <summary>Host: a mouse button came up.</summary>
+    public void MouseButtonUp(int button)
+    {
+        if ((uint)button < MouseButtons)
+        {
+            pendingUp[button] = true;
+        }
+    }
+
+    /// <summary>Host: the mouse moved by this much (logical pixels, y up), whether or not the cursor moved with it.</summary>
+    public void MouseMotion(float dx, float dy)
+    {
+        pendingMotion += new Vector2(dx, dy);
+        MousePresent = true;
+    }
+
+    /// <summary>Host: the wheel turned by this many notches (positive away from the player).</summary>
+    public void MouseScroll(float notches) => pendingScroll += notches;
 
     /// <summary>True while any key is held.</summary>
     public bool AnyKey => keys.AnyKey;
@@ -147,6 +208,7 @@ public sealed class InputState
         touches.BeginFrame();
         keys.BeginFrame();
         MousePosition = reportedMouse;
+        BeginMouseFrame();
 
         // Events that had to wait for a fresh frame go first, then the new ones, all in arrival order.
         nextCarried.Clear();
@@ -168,6 +230,36 @@ public sealed class InputState
     /// <summary>Nothing to settle: events the host queues during a frame simply wait for the next one.</summary>
     internal void EndFrame()
     {
+    }
+
+    private void BeginMouseFrame()
+    {
+        MouseDelta = pendingMotion;
+        MouseScrollDelta = pendingScroll;
+        pendingMotion = Vector2.Zero;
+        pendingScroll = 0f;
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            buttonDown[b] = false;
+            buttonUp[b] = false;
+            bool up = carriedUp[b] || pendingUp[b];
+            carriedUp[b] = false;
+            if (pendingDown[b] && !buttonHeld[b])
+            {
+                buttonHeld[b] = buttonDown[b] = true;
+
+                // A click quicker than a frame still shows one frame down; its release waits for the next.
+                carriedUp[b] = up;
+            }
+            else if (up && buttonHeld[b])
+            {
+                buttonHeld[b] = false;
+                buttonUp[b] = true;
+            }
+
+            pendingDown[b] = false;
+            pendingUp[b] = false;
+        }
     }
 
     private void Apply(RawEvent e)

@@ -6,14 +6,19 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// The player's mouse and keyboard, queued into the engine's input between frames: the left mouse
-/// button is finger 0 (the game is played by touch), positions are mapped through the letterbox into
+/// button is the finger <see cref="InputState.MouseFinger"/> (the game can be played by touch) and also a mouse
+/// button, with the right and middle buttons, the wheel and the motion; positions are mapped through the letterbox into
 /// logical pixels with y up. The desktop raylib build has no touch screen support of its own (its touch
 /// calls only mirror the mouse), so the mouse is the one pointer. Whatever the player holds is let go
 /// when the window loses focus or a script takes over, so nothing sticks down.
 /// </summary>
 internal sealed class PlayerInput
 {
-    private const int MouseFinger = 0;
+    private const int MouseFinger = InputState.MouseFinger;
+
+    private static readonly Rl.MouseButton[] Buttons = { Rl.MouseButton.Left, Rl.MouseButton.Right, Rl.MouseButton.Middle };
+
+    private readonly bool[] buttonHeld = new bool[InputState.MouseButtons];
 
     private readonly bool[] held = new bool[KeyMap.Pairs.Length];
     private bool pointerDown;
@@ -50,6 +55,7 @@ internal sealed class PlayerInput
             input.SetMousePosition(pointer.X, pointer.Y);
         }
 
+        QueueMouse(input, box);
         bool buttonDown = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
         bool pressed = Rl.Raylib.IsMouseButtonPressed(Rl.MouseButton.Left);
         if (!pointerDown && (pressed || buttonDown) && box.Contains(window))
@@ -71,6 +77,39 @@ internal sealed class PlayerInput
         }
     }
 
+    // The mouse as a mouse, besides its left button being a finger: its buttons, wheel and motion (which goes on
+    // while the cursor is locked), in logical pixels with y up.
+    private void QueueMouse(InputState input, in Letterbox box)
+    {
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            bool down = Rl.Raylib.IsMouseButtonDown(Buttons[b]) || Rl.Raylib.IsMouseButtonPressed(Buttons[b]);
+            if (down && !buttonHeld[b])
+            {
+                input.MouseButtonDown(b);
+                buttonHeld[b] = true;
+            }
+
+            if (buttonHeld[b] && (!Rl.Raylib.IsMouseButtonDown(Buttons[b]) || Rl.Raylib.IsMouseButtonReleased(Buttons[b])))
+            {
+                input.MouseButtonUp(b);
+                buttonHeld[b] = false;
+            }
+        }
+
+        Vector2 motion = Rl.Raylib.GetMouseDelta();
+        if (motion != Vector2.Zero && box.Scale > 0f)
+        {
+            input.MouseMotion(motion.X / box.Scale, -motion.Y / box.Scale);
+        }
+
+        float wheel = Rl.Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.MouseScroll(wheel);
+        }
+    }
+
     /// <summary>Lets go of every key and the pointer (focus lost, or a script drives the game now).</summary>
     public void ReleaseAll(InputState input)
     {
@@ -87,6 +126,15 @@ internal sealed class PlayerInput
         {
             input.PointerCancel(MouseFinger);
             pointerDown = false;
+        }
+
+        for (int b = 0; b < buttonHeld.Length; b++)
+        {
+            if (buttonHeld[b])
+            {
+                input.MouseButtonUp(b);
+                buttonHeld[b] = false;
+            }
         }
     }
 }

@@ -53,6 +53,7 @@ public sealed class StartupTests
         Assert.True(bar.Count >= 4, $"the bar showed {bar.Count} steps");
         Assert.Equal(42, game.Host.Settings.GetInt(SettingKeys.TotalCash));
         Assert.True(World.Find("SplashLoader") == null, "the splash's loader outlived its scene");
+        Assert.Same(game.Host.Find("CashCheck").GetComponent<LoadLevel_splashScript>(), LoadLevel_splashScript.instance);
     }
 
     [Fact]

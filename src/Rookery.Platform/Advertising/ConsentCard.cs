@@ -9,6 +9,7 @@ internal sealed class ConsentCard
     private readonly AdOverlay overlay;
     private readonly Text title;
     private readonly Text body;
+    private readonly OverlayLayout layout = new();
     private Action<bool>? onChoice;
 
     public ConsentCard(Engine engine, Transform parent, int sortOrder, AdOverlay overlay)
@@ -17,15 +18,16 @@ internal sealed class ConsentCard
         this.overlay = overlay;
         Root = OverlayWidgets.Canvas("ConsentForm", parent, sortOrder);
         OverlayWidgets.Panel("ConsentShade", Root.Transform, OverlayWidgets.Shade, Vector2.Zero, Vector2.One);
-        Image panel = OverlayWidgets.Panel("ConsentPanel", Root.Transform, new Color(0.93f, 0.92f, 0.86f), new Vector2(0.15f, 0.12f), new Vector2(0.85f, 0.88f));
+        Image panel = OverlayWidgets.Panel("ConsentPanel", Root.Transform, new Color(0.93f, 0.92f, 0.86f), new Vector2(0.18f, 0.22f), new Vector2(0.82f, 0.78f));
         Transform p = panel.Transform;
         title = OverlayWidgets.Label("ConsentTitle", p, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-48f, 48f), 30, TextAnchor.MiddleCenter);
-        body = OverlayWidgets.Label("ConsentText", p, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(-80f, -200f), 21, TextAnchor.UpperLeft);
+        body = OverlayWidgets.Label("ConsentText", p, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(-80f, -180f), 21, TextAnchor.UpperLeft);
         title.Color = OverlayWidgets.ButtonText;
         body.Color = OverlayWidgets.ButtonText;
         OverlayWidgets.Button("ConsentAgree", p, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(110f, 28f), new Vector2(180f, 52f), "Agree", () => Choose(true));
         Button decline = OverlayWidgets.Button("ConsentDecline", p, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-110f, 28f), new Vector2(180f, 52f), "Decline", () => Choose(false));
         decline.GetComponent<Image>()!.Color = new Color(0.78f, 0.78f, 0.74f);
+        layout.Add(panel.SceneObject);
     }
 
     public SceneObject Root { get; }
@@ -36,9 +38,8 @@ internal sealed class ConsentCard
     {
         onChoice = chosen;
         title.Value = heading;
-        title.FontSize = OverlayWidgets.Font(engine, 30);
         body.Value = text;
-        body.FontSize = OverlayWidgets.Font(engine, 21);
+        layout.Apply(engine);
         Root.SetActive(true);
     }
 

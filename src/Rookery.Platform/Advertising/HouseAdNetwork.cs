@@ -75,6 +75,8 @@ public sealed class HouseAdNetwork : IAdNetwork
         ArgumentNullException.ThrowIfNull(onComplete);
         Deliver(Settings.InitLatency, () =>
         {
+            // Starting includes having the adverts' words and pictures ready, so the first load does not wait for them.
+            Creatives();
             started = true;
             onComplete(new AdInitStatus(true, "house adverts ready"));
         });

@@ -14,6 +14,7 @@ internal sealed class InterstitialCard
     private readonly Button close;
     private readonly Text closeText;
     private readonly HouseAdTimer timer;
+    private readonly OverlayLayout layout = new();
     private string[] countdown = Array.Empty<string>();
     private float closeAfter;
     private Action? onClosed;
@@ -34,6 +35,7 @@ internal sealed class InterstitialCard
         line = OverlayWidgets.Label("HouseInterstitialLine", c, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-40f, 44f), 22, TextAnchor.MiddleCenter);
         close = OverlayWidgets.Button("InterstitialClose", c, Vector2.One, Vector2.One, new Vector2(-12f, -12f), new Vector2(150f, 44f), "Close", Close);
         closeText = close.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+        layout.Add(card.SceneObject);
     }
 
     public SceneObject Root { get; }
@@ -57,11 +59,10 @@ internal sealed class InterstitialCard
 
         card.Color = ad.Background;
         title.Value = ad.Title;
-        title.FontSize = OverlayWidgets.Font(engine, 34);
         line.Value = ad.Line;
-        line.FontSize = OverlayWidgets.Font(engine, 22);
+        layout.Apply(engine);
         ScreenInfo s = engine.Screen;
-        OverlayWidgets.Show(picture, ad.Picture, OverlayWidgets.Fit(ad.Picture, s.Width * 0.8f * 0.7f, s.Height * 0.84f - 230f * s.Height / 720f));
+        OverlayWidgets.Show(picture, ad.Picture, OverlayWidgets.Fit(ad.Picture, s.Width * 0.8f * 0.7f, s.Height * 0.84f - 230f * layout.Scale));
         timer.Elapsed = 0f;
         close.Interactable = false;
         OnTick(0f);

@@ -95,7 +95,4 @@ internal static class OverlayWidgets
         image.Color = picture != null ? Color.White : Color.Clear;
         image.GetComponent<UiRect>()!.SizeDelta = size;
     }
-
-    /// <summary>Font sizes follow the screen's height, so the cards read the same in a small window.</summary>
-    public static int Font(Engine engine, int atFullSize) => Math.Max(11, (int)MathF.Round(atFullSize * MathF.Min(1f, engine.Screen.Height / 720f)));
 }

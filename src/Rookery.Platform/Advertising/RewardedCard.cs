@@ -20,6 +20,7 @@ internal sealed class RewardedCard
     private readonly Button skip;
     private readonly Button close;
     private readonly HouseAdTimer timer;
+    private readonly OverlayLayout layout = new();
     private string[] countdown = Array.Empty<string>();
     private float length;
     private bool watched;
@@ -50,6 +51,7 @@ internal sealed class RewardedCard
         countdownText = OverlayWidgets.Label("HouseRewardedCountdown", c, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(-40f, 32f), 22, TextAnchor.MiddleCenter);
         skip = OverlayWidgets.Button("RewardedSkip", c, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), new Vector2(150f, 48f), "Skip", () => Close(false));
         close = OverlayWidgets.Button("RewardedClose", c, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(150f, 48f), "Close", () => Close(true));
+        layout.Add(card.SceneObject);
     }
 
     public SceneObject Root { get; }
@@ -74,12 +76,10 @@ internal sealed class RewardedCard
 
         card.Color = ad.Background;
         title.Value = ad.Title;
-        title.FontSize = OverlayWidgets.Font(engine, 34);
         line.Value = ad.Line;
-        line.FontSize = OverlayWidgets.Font(engine, 22);
-        countdownText.FontSize = OverlayWidgets.Font(engine, 22);
+        layout.Apply(engine);
         ScreenInfo s = engine.Screen;
-        OverlayWidgets.Show(picture, ad.Picture, OverlayWidgets.Fit(ad.Picture, s.Width * 0.8f * 0.6f, s.Height * 0.84f - 300f * s.Height / 720f));
+        OverlayWidgets.Show(picture, ad.Picture, OverlayWidgets.Fit(ad.Picture, s.Width * 0.8f * 0.6f, s.Height * 0.84f - 320f * layout.Scale));
         timer.Elapsed = 0f;
         skip.SceneObject.SetActive(true);
         close.SceneObject.SetActive(false);
@@ -90,7 +90,7 @@ internal sealed class RewardedCard
     private void OnTick(float elapsed)
     {
         // The picture bobs and breathes: the card is the "video".
-        pictureRect.AnchoredPosition = new Vector2(0f, MathF.Sin(elapsed * 2.4f) * 8f);
+        pictureRect.AnchoredPosition = new Vector2(0f, MathF.Sin(elapsed * 2.4f) * 8f * layout.Scale);
         if (watched)
         {
             return;

@@ -1,5 +1,6 @@
 namespace Rookery.Hosting;
 
+using Rookery.AdvertScene;
 using Rookery.Game.Scenes;
 using Rookery.Game.Scenes.Showcase;
 using Rookery.Platform;
@@ -7,7 +8,7 @@ using Rookery.TestScene;
 
 /// <summary>
 /// Every scene the desktop game can load: the game's own scenes in their build order, then the host's
-/// Test and Showcase scenes, which are reached by name.
+/// Test, Showcase and Adverts scenes, which are reached by name.
 /// </summary>
 public static class SceneCatalog
 {
@@ -19,6 +20,7 @@ public static class SceneCatalog
         {
             TestSceneDefinition.Definition,
             ShowcaseScene.Definition,
+            AdvertSceneDefinition.Definition,
         };
         return all.ToArray();
     }

@@ -30,7 +30,7 @@ public sealed class AdvertWindowTests
             "--scene", AdvertSceneDefinition.SceneName, "--script", temp["banner.rook"], "--screenshot", shot, "--data-dir", temp["data"]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        Match line = Regex.Match(run.Error, @"(\d+) bytes allocated by the window over (\d+) frames");
+        Match line = Regex.Match(run.Error, @"(\d+) bytes allocated by the (\d+) frames after warm-up");
         Assert.True(line.Success, $"no allocation line in the log:\n{run.Error}");
         Assert.True(int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture) > 30, line.Value);
         Assert.Equal(0L, long.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));

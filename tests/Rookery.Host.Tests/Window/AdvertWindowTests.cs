@@ -25,7 +25,7 @@ public sealed class AdvertWindowTests
         string shot = temp["banner.png"];
 
         // Up before the window starts counting, then 2.5 s of frames with it on screen.
-        File.WriteAllText(temp["banner.rook"], $"expect-scene {AdvertSceneDefinition.SceneName}\nwait 1.5\nclick AdsShowBanner\nwait 2.5\nexpect-active HouseBannerAd\n");
+        File.WriteAllText(temp["banner.rook"], $"expect-scene {AdvertSceneDefinition.SceneName}\nwait 1.5\nclick AdsShowBanner\nframes 2\nexpect-active HouseBannerAd\nwait 2.5\n");
         GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
             "--scene", AdvertSceneDefinition.SceneName, "--script", temp["banner.rook"], "--screenshot", shot, "--data-dir", temp["data"]);
 
@@ -33,7 +33,7 @@ public sealed class AdvertWindowTests
         Match line = Regex.Match(run.Error, @"(\d+) bytes allocated by the (\d+) frames after warm-up");
         Assert.True(line.Success, $"no allocation line in the log:\n{run.Error}");
         Assert.True(int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture) > 30, line.Value);
-        Assert.Equal(0L, long.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.True(long.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture) == 0, line.Value);
 
         // The banner's card colour fills the 320 × 50 strip at the top middle, and nothing of it lies below.
         PngImage image = PngImage.Load(shot);

@@ -47,8 +47,9 @@ public static class QuickHuntScene
         PlayerRig rig = PlayerRig.Build(kit);
         Vector3 feet = land.Eye - new Vector3(0f, PlayerRig.EyeHeight, 0f);
         rig.Player.Transform.Position = feet;
-        Vector3 toClearing = land.Clearing - feet;
-        rig.Player.Transform.LocalRotation = MathUtil.Euler(0f, MathF.Atan2(toClearing.X, toClearing.Z) * MathUtil.Rad2Deg, 0f);
+        Vector3 target = land.Clearing + new Vector3(0f, 7f, 0f);
+        float eye = feet.Y + PlayerRig.EyeHeight;
+        rig.Player.Transform.LookAt(new Vector3(target.X, eye + (target.Y - eye) * 0.35f, target.Z), Vector3.UnitY);
 
         var soundObj = new SceneObject("SoundPlayer", rig.Player.Transform);
         AudioSource music = soundObj.AddComponent<AudioSource>();

@@ -8,7 +8,9 @@ using Rookery.Platform;
 /// Turns the view onto a scene object the way a player would: by dragging a finger in the touch area,
 /// a little each frame, and watching where the main camera ends up. It never touches the camera itself,
 /// so it works with whatever look controller the scene has, whatever its sensitivity or direction: how far
-/// the view turns per pixel of drag is learned from the camera's own response as the drag goes on.
+/// the view turns per pixel of drag is learned from the camera's own response as the drag goes on. After each
+/// move it waits for the view to come to rest before it measures and moves again, so a look that keeps turning
+/// for a while after the finger stops (one that eases towards the finger) is followed, not chased round in circles.
 /// </summary>
 public sealed class AimDriver
 {
@@ -23,19 +25,28 @@ public sealed class AimDriver
     private const float ProbeStepShare = 0.004f;
     private const float MarginShare = 0.03f;
 
-    // Part of the remaining error corrected per frame; below 1 so a lagging controller does not overshoot.
+    // Part of the remaining error corrected per move; below 1 so a lagging controller does not overshoot.
     private const float Damping = 0.6f;
+
+    // The view counts as at rest when it turns less than this in a frame, or this many frames after a move.
+    private const float RestDegrees = 0.01f;
+    private const int MaxRestFrames = 30;
 
     private readonly ScriptInput input;
     private TouchArea area;
     private double startTime;
     private bool fingerDown;
     private Vector2 finger;
-    private Vector2 lastMove;
     private float prevYaw;
     private float prevPitch;
     private bool hasPrev;
     private int settled;
+
+    // The move being waited on: the view when it was made, and frames since.
+    private Vector2 pendingMove;
+    private float yawAtMove;
+    private float pitchAtMove;
+    private int framesSinceMove;
 
     // Least-squares fit of view change against finger move, per axis: degrees per pixel = sum(move*turn) / sum(move^2).
     private double moveSqX;
@@ -61,7 +72,7 @@ public sealed class AimDriver
         fingerDown = false;
         hasPrev = false;
         settled = 0;
-        lastMove = Vector2.Zero;
+        pendingMove = Vector2.Zero;
         moveSqX = moveTurnX = moveSqY = moveTurnY = 0;
         Moves = 0;
         LastError = float.NaN;
@@ -95,7 +106,10 @@ public sealed class AimDriver
         LastError = error;
         float yaw = Yaw(forward);
         float pitch = Pitch(forward);
-        Learn(yaw, pitch);
+        if (!Rested(yaw, pitch) && now - startTime <= TimeoutSeconds)
+        {
+            return null;
+        }
 
         if (error <= tolerance)
         {
@@ -124,7 +138,6 @@ public sealed class AimDriver
             finger = new Vector2(area.CentreX, area.CentreY);
             input.PointerDown(finger.X, finger.Y, ScriptInput.AimFinger);
             fingerDown = true;
-            lastMove = Vector2.Zero;
             return null;
         }
 
@@ -143,7 +156,10 @@ public sealed class AimDriver
 
         finger = next;
         input.PointerMove(finger.X, finger.Y, ScriptInput.AimFinger);
-        lastMove = move;
+        pendingMove = move;
+        yawAtMove = yaw;
+        pitchAtMove = pitch;
+        framesSinceMove = 0;
         Moves++;
         return null;
     }
@@ -175,29 +191,42 @@ public sealed class AimDriver
         return Math.Clamp((float)(Damping * errorDegrees / gain), -maxStep, maxStep);
     }
 
-    private void Learn(float yaw, float pitch)
+    /// <summary>
+    /// False while the view is still turning after the last move; once it rests, the whole turn since the move
+    /// goes into the fit of degrees per pixel.
+    /// </summary>
+    private bool Rested(float yaw, float pitch)
     {
-        if (hasPrev)
-        {
-            float turnX = MathUtil.WrapSigned(yaw - prevYaw);
-            float turnY = pitch - prevPitch;
-            moveSqX += lastMove.X * lastMove.X;
-            moveTurnX += lastMove.X * turnX;
-            moveSqY += lastMove.Y * lastMove.Y;
-            moveTurnY += lastMove.Y * turnY;
-        }
-
+        bool moving = hasPrev && (MathF.Abs(MathUtil.WrapSigned(yaw - prevYaw)) > RestDegrees || MathF.Abs(pitch - prevPitch) > RestDegrees);
         prevYaw = yaw;
         prevPitch = pitch;
         hasPrev = true;
-        lastMove = Vector2.Zero;
+        if (pendingMove == Vector2.Zero)
+        {
+            return true;
+        }
+
+        framesSinceMove++;
+        if (moving && framesSinceMove < MaxRestFrames)
+        {
+            return false;
+        }
+
+        float turnX = MathUtil.WrapSigned(yaw - yawAtMove);
+        float turnY = pitch - pitchAtMove;
+        moveSqX += pendingMove.X * pendingMove.X;
+        moveTurnX += pendingMove.X * turnX;
+        moveSqY += pendingMove.Y * pendingMove.Y;
+        moveTurnY += pendingMove.Y * turnY;
+        pendingMove = Vector2.Zero;
+        return true;
     }
 
     private void LiftFinger()
     {
         input.PointerUp(finger.X, finger.Y, ScriptInput.AimFinger);
         fingerDown = false;
-        lastMove = Vector2.Zero;
+        pendingMove = Vector2.Zero;
     }
 
     private (string Expected, string Found) Release(string expected, string found)

@@ -18,7 +18,7 @@ public static class MenuMainScreen
     public static SceneObject Build(MenuController menu)
     {
         SceneObject screen = MenuWidgets.Canvas("MainMenu", MenuScene.ScreenLayer);
-        SceneObject column = MenuWidgets.Box(screen, "MainMenuColumn", new Vector2(0f, 0f), new Vector2(400f, 480f));
+        SceneObject column = MenuWidgets.Box(screen, "MainMenuColumn", new Vector2(0f, 40f), new Vector2(400f, 480f));
         column.AddComponent<Image>().Color = MenuWidgets.Shade;
         MenuWidgets.Button(column, "PlayButton", "Play", new Vector2(0f, 170f), new Vector2(340f, 84f), MenuWidgets.Gold, MenuWidgets.Ink, 40, menu.playBtnClickedMenu);
         MenuWidgets.PlainButton(column, "QuickHuntButton", "Quick Hunt", new Vector2(0f, 74f), new Vector2(340f, 64f), QuickHuntBoard.StartHunt, 28);

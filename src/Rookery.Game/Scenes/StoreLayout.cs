@@ -17,8 +17,8 @@ public static class StoreLayout
     public const float CardWidth = 1.7f;
     public const float CardHeight = CardWidth * StorePictures.Height / StorePictures.Width;
 
-    /// <summary>The largest side of a turning good other than a rifle, in the 3D view's units.</summary>
-    public const float ItemSize = 0.85f;
+    /// <summary>The largest side of the largest good of a kind (rifles aside), in the 3D view's units.</summary>
+    public const float ItemSize = 0.95f;
 
     /// <summary>Rifles are shown a little under life size, so the longest fits between previous and next.</summary>
     public const float RifleScale = 0.72f;
@@ -165,6 +165,7 @@ public static class StoreLayout
         video.FreeCoinsButtonText = status;
         video.VideoButtonFreeCoins = group;
         video.videoIconBtn = watchButton;
+        video.developerKeys = Environment.GetEnvironmentVariable(VideoManager.DeveloperKeysVariable) == "1";
         watch.SetActive(false);
         store.watchVideoBtn = watch;
 
@@ -289,6 +290,15 @@ public static class StoreLayout
 
     private static SceneObject[] Models(SceneObject plane, string prefix, IReadOnlyList<StoreItemRow> rows, IReadOnlyDictionary<string, Mesh> models, Material surface)
     {
+        // One scale for the whole kind, set by its largest model: a crate of kits shows bigger than one kit.
+        float largest = 0f;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            Vector3 extent = models[rows[i].Picture].Bounds.Size;
+            largest = MathF.Max(largest, MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)));
+        }
+
+        float scale = ItemSize / largest;
         var objects = new SceneObject[rows.Count];
         for (int i = 0; i < rows.Count; i++)
         {
@@ -296,9 +306,6 @@ public static class StoreLayout
             var body = new SceneObject("Body", model.Transform);
             Mesh mesh = models[rows[i].Picture];
 
-            // Every good turns at about the same size, whatever its model measures.
-            Vector3 size = mesh.Bounds.Size;
-            float scale = ItemSize / MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             body.Transform.LocalScale = new Vector3(scale);
             body.Transform.LocalPosition = -mesh.Bounds.Center * scale;
             MeshRenderer renderer = body.AddComponent<MeshRenderer>();

@@ -22,6 +22,9 @@ public class VideoManager : Behaviour
     public const string NoWifiText = "NO WIFI";
     public const string NotAvailableText = "Not Available";
 
+    /// <summary>The environment variable that, set to 1, gives the store's video button its developer's P key.</summary>
+    public const string DeveloperKeysVariable = "ROOKERY_DEVELOPER_KEYS";
+
     /// <summary>How "Time" is written: one fixed form, whatever the player's language.</summary>
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 

@@ -197,29 +197,36 @@ public sealed class GameSession : IDisposable
 
     private static int LaunchChecked(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter error, Func<LaunchOptions, IPresenter> presenterFactory, Logger logger)
     {
-        using IPresenter presenter = presenterFactory(options);
-        using var session = new GameSession(options, presenter, script, error, logger);
-
         // Ctrl+C in the terminal, and SIGTERM (what a desktop session sends at log-out), end the run like
         // closing the window, so settings and the report are still written; a second one while that is under
-        // way ends the process at once.
-        bool asked = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        // way ends the process at once. Both are caught from before the window opens: one that comes while it
+        // is opening ends the run after its first frame.
+        int signals = 0;
+        GameSession? live = null;
+        bool Ask()
         {
-            e.Cancel = !asked;
-            asked = true;
-            session.Engine.Services.Quit();
-        };
+            bool first = Interlocked.Increment(ref signals) == 1;
+            Volatile.Read(ref live)?.Engine.Services.Quit();
+            return first;
+        }
+
+        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = Ask();
         Console.CancelKeyPress += onCancel;
         using PosixSignalRegistration? onTerminate = OnTerminate(context =>
         {
-            context.Cancel = !asked;
-            asked = true;
             logger.Info("Asked to stop (SIGTERM): ending the run as if the window were closed.");
-            session.Engine.Services.Quit();
+            context.Cancel = Ask();
         });
         try
         {
+            using IPresenter presenter = presenterFactory(options);
+            using var session = new GameSession(options, presenter, script, error, logger);
+            Volatile.Write(ref live, session);
+            if (Volatile.Read(ref signals) > 0)
+            {
+                session.Engine.Services.Quit();
+            }
+
             return session.Run();
         }
         finally

@@ -152,8 +152,6 @@ public class LoadLevel_splashScript : Behaviour
         string? scene = SceneOfLevel(level);
         if (scene != null)
         {
-            // The menu's music was kept alive for the store; a level has its own sound.
-            World.Destroy(World.Find(staticGameValue.MenuMusicName));
             Scenes.Load(scene);
         }
 

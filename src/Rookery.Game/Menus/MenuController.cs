@@ -22,6 +22,8 @@ public class MenuController : Behaviour
     /// <summary>Seconds the advert-wait panel shows before the quit dialog or a level start.</summary>
     public const float AdvertPause = 2f;
 
+    private const string StoreSceneName = "Store";
+
     public SceneObject? menuCanvas;
     public SceneObject? mapCanvas;
     public SceneObject? levelCanvas;
@@ -343,8 +345,6 @@ public class MenuController : Behaviour
     public void shareBtnClicked()
     {
     }
-
-    private const string StoreSceneName = "Store";
 
     private void BackKey()
     {

@@ -5,7 +5,7 @@ using Rookery.Platform;
 /// <summary>
 /// Keeps its object alive across scene loads. The menu's music object carries one, named
 /// <see cref="MenuMusicName"/>, so the tune plays on while the store opens; the store removes it once its own
-/// music takes over, and the level loader removes it before a play scene loads.
+/// music takes over, and anywhere else <see cref="MenuMusicCarry"/> removes it.
 /// </summary>
 public class staticGameValue : Behaviour
 {

@@ -85,5 +85,6 @@ public static class MenuScene
         sound.AddComponent<PlaySound>().buttonClickSound = ContentKit.Shared.Sound.UiClick;
         sound.AddComponent<MyAudioSettings>();
         sound.AddComponent<staticGameValue>();
+        sound.AddComponent<MenuMusicCarry>();
     }
 }

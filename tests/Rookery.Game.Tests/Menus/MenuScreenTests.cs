@@ -84,6 +84,21 @@ public sealed class MenuScreenTests
         Assert.Equal(fromCoins, game.Host.Find("StoreController").GetComponent<StoreController>()!.isCoinsSelected);
     }
 
+    [Theory]
+    [InlineData("StoreButton", "Store")]
+    [InlineData("QuickHuntButton", "QuickHunt")]
+    public void TheMenusMusicIsGoneOnceAnotherSceneRuns(string button, string scene)
+    {
+        using GameHost game = MenuRun.Menu();
+        Assert.True(game.Host.Find(Rookery.Game.Menus.staticGameValue.MenuMusicName).GetComponent<AudioSource>()!.IsPlaying);
+
+        game.Host.Click(button);
+        game.Host.Step(3);
+
+        Assert.Equal(scene, game.Host.Scene.Name);
+        Assert.Null(World.Find(Rookery.Game.Menus.staticGameValue.MenuMusicName));
+    }
+
     [Fact]
     public void TheStoresLevelButtonOpensTheMenuOnItsLevelScreen()
     {

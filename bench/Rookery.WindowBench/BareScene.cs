@@ -7,8 +7,8 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// What the bare loop draws, read once from the engine as it stands: per camera the meshes inside its view in the
-/// version their size calls for (grouped and merged the way the presenter groups and merges them), its clear, matrices and sky; then the widgets' rectangles and
-/// text lines laid out in place. Meshes (faceted where the presenter makes them so), textures and fonts get their
+/// version their size calls for (grouped and merged the way the presenter groups and merges them), its clear, matrices and sky; then the interface, canvases
+/// and GUI lists, as rectangles and text lines laid out in place (see <see cref="BareInterface"/>). Meshes (faceted where the presenter makes them so), textures and fonts get their
 /// own copies on the card.
 /// </summary>
 internal sealed class BareScene : IDisposable
@@ -34,8 +34,10 @@ internal sealed class BareScene : IDisposable
             Cameras.Add(Capture(engine, cameras[i]));
         }
 
-        CaptureInterface(engine);
-        Description = $"{cameras.Count} cameras, {draws} draws, {vertices} vertices, {Interface.Count} interface items";
+        var ui = new BareInterface(fonts, textures);
+        ui.Capture(engine);
+        Interface = ui.Items;
+        Description = $"{cameras.Count} cameras, {draws} draws, {vertices} vertices, {Interface.Count} interface items ({ui.GuiCommands} GUI commands)";
     }
 
     public SceneEnvironment Environment { get; }
@@ -51,8 +53,8 @@ internal sealed class BareScene : IDisposable
 
     public List<BareCamera> Cameras { get; } = new();
 
-    /// <summary><see cref="BareImage"/>s and <see cref="BareText"/>s in drawing order.</summary>
-    public List<object> Interface { get; } = new();
+    /// <summary><see cref="BareImage"/>s and <see cref="BareText"/>s in drawing order (see <see cref="BareInterface"/>).</summary>
+    public List<object> Interface { get; }
 
     public string Description { get; }
 
@@ -250,68 +252,5 @@ internal sealed class BareScene : IDisposable
         draws += parts.Length;
         vertices += positions.Count;
         return new BareDraw(parts, faceted, ColorConvert.ToRaylib(surface.Color), null, surface.Unlit, new[] { Matrix4x4.Identity }, positions.Count, white);
-    }
-
-    private void CaptureInterface(Engine engine)
-    {
-        if (engine.Ui.GuiDrawList.Count > 0)
-        {
-            throw new NotSupportedException("the bare loop does not draw OnGui lists; time a scene without them");
-        }
-
-        var widgets = new List<UiDrawItem>();
-        engine.Ui.CollectDrawables(widgets);
-        var lines = new List<TextLine>();
-        for (int i = 0; i < widgets.Count; i++)
-        {
-            UiDrawItem item = widgets[i];
-            Rect box = Rect.FromScreen(item.Rect, engine.Screen.Height);
-            if (item.Kind == UiDrawKind.Text)
-            {
-                AddText(item, box, lines);
-            }
-            else if (item.Color.A > 0f && box.Width > 0f && box.Height > 0f)
-            {
-                var dest = new Rl.Rectangle(box.X, box.Y, box.Width, box.Height);
-                Texture2D? texture = item.Texture;
-                var source = texture == null ? default
-                    : item.Source.Width > 0f && item.Source.Height > 0f ? new Rl.Rectangle(item.Source.X, item.Source.Y, item.Source.Width, item.Source.Height)
-                    : new Rl.Rectangle(0f, 0f, texture.Width, texture.Height);
-                Interface.Add(new BareImage(dest, ColorConvert.ToRaylib(item.Color), texture != null ? textures.Get(texture) : null, source));
-            }
-        }
-    }
-
-    private void AddText(UiDrawItem item, Rect box, List<TextLine> lines)
-    {
-        string text = item.Text.ToString();
-        float size = item.FontSize;
-        if (text.Length == 0 || size <= 0f || item.Color.A <= 0f)
-        {
-            return;
-        }
-
-        int count = TextLayout.Break(text, size, box.Width, item.Wrap, fonts, lines);
-        float lineHeight = FontSet.LineHeight(size);
-        float height = (count - 1) * lineHeight + size;
-        float y = item.Alignment switch
-        {
-            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - height) * 0.5f,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.YMax - height,
-            _ => box.Y,
-        };
-        for (int i = 0; i < count; i++)
-        {
-            TextLine line = lines[i];
-            float x = item.Alignment switch
-            {
-                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => box.X + (box.Width - line.Width) * 0.5f,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.XMax - line.Width,
-                _ => box.X,
-            };
-            byte[] utf8 = ShaderLoader.Utf8Z(text.Substring(line.Start, line.Length));
-            Interface.Add(new BareText(fonts.Pick(size, false), utf8, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing(size), ColorConvert.ToRaylib(item.Color)));
-            y += lineHeight;
-        }
     }
 }

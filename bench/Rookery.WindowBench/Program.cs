@@ -13,7 +13,9 @@ using Rookery.TestScene;
 /// again with a forest of extra firs and through a 4° scope; a full level built from the art kit, from the
 /// hunting stand and through a 4° scope; and the art kit's showcase clearing with and without its scope. Run under a screen:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench -- [frames] [firs] [picture folder] [cases] [rounds]</c>,
-/// where cases is a comma-separated choice of test, forest, level, showcase, budget and merging (all but the last two by default; "-" skips an argument),
+/// where cases is a comma-separated choice of test, forest, level, showcase, menu, store, play, budget and merging (the first four by default;
+/// "-" skips an argument); menu, store and play are the game's own menu scene, its store and its first level (canvases, and in play the
+/// rifle's GUI lists as well), each settled for a second before it is timed,
 /// and rounds times each case that many times over, presenter and bare loop taking turns, to show how much the figures wander.
 /// The budget case takes the test scene and the full level from the stand in turns, a round of each at a time, and
 /// reports the median of the rounds' ratios: on a machine whose speed drifts from minute to minute that is the
@@ -39,6 +41,10 @@ public static class Program
             engine.Scenes.Register(TestSceneDefinition.Definition);
             engine.Scenes.Register(ShowcaseScene.Definition);
             engine.Scenes.Register(FullLevel.Definition);
+            for (int i = 0; i < GameScenes.All.Count; i++)
+            {
+                engine.Scenes.Register(GameScenes.All[i]);
+            }
             if (cases.Contains("test") || cases.Contains("forest"))
             {
                 engine.Scenes.Load(TestSceneDefinition.SceneName);
@@ -74,6 +80,26 @@ public static class Program
                 engine.Step(1f / 60f);
                 engine.Input.KeyUp(KeyCode.Space);
                 bench.Time("showcase scene through its scope", "showcase-scope");
+            }
+
+            (string Case, string Scene, string What)[] screens =
+            {
+                ("menu", MenuScene.Name, "menu scene"),
+                ("store", StoreScene.Name, "store"),
+                ("play", LevelScenes.All[0].Name, "level 1 in play"),
+            };
+            foreach ((string name, string scene, string what) in screens)
+            {
+                if (cases.Contains(name))
+                {
+                    engine.Scenes.Load(scene);
+                    for (int i = 0; i < 60; i++)
+                    {
+                        engine.Step(1f / 60f);
+                    }
+
+                    bench.Compare(what, name);
+                }
             }
 
             if (cases.Contains("merging"))

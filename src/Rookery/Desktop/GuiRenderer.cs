@@ -5,7 +5,8 @@ using Rookery.Platform;
 /// <summary>
 /// Draws the immediate-mode GUI list (the OnGui hooks' boxes, labels, text areas, buttons and textures) over
 /// the widgets, in GUI coordinates (top-left origin), in our own plain dark style: a translucent panel with
-/// a thin light frame, white text.
+/// a thin light frame, white text. It draws onto any canvas, so the window bench's bare loop can draw the
+/// very same rectangles and texts.
 /// </summary>
 internal sealed class GuiRenderer
 {
@@ -17,9 +18,9 @@ internal sealed class GuiRenderer
     private static readonly Color ButtonPressed = new(0.13f, 0.15f, 0.17f, 0.95f);
     private static readonly Color Frame = new(1f, 1f, 1f, 0.35f);
 
-    private readonly UiRenderer ui;
+    private readonly IUiCanvas ui;
 
-    public GuiRenderer(UiRenderer ui)
+    public GuiRenderer(IUiCanvas ui)
     {
         this.ui = ui;
     }

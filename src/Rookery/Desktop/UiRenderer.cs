@@ -9,7 +9,7 @@ using Rl = Raylib_cs;
 /// texts laid out in their boxes. Items come with bottom-up rectangles; raylib draws top-down, so each is
 /// turned over once here.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IUiCanvas
 {
     private readonly FontSet fonts;
     private readonly TextureCache textures;

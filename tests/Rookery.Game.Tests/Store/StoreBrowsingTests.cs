@@ -143,6 +143,20 @@ public sealed class StoreBrowsingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("CoinsStoreButton", "Coins")]
+    [InlineData("StoreButton", "Guns")]
+    public void TheMenusCoinButtonOpensTheStoreOnCoinsAndItsStoreButtonOnGuns(string button, string kind)
+    {
+        run.Host.Load(StoreRun.Menu);
+        run.Host.RunSeconds(1f);
+        run.Click(button);
+        run.Host.StepUntil(() => run.Host.Scene.Name == StoreScene.Name, 5f, "the store");
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(kind == "Coins" ? Catalogue.Coins[0].Name : Catalogue.Guns[0].Name, run.TextOf("NameText"));
+        Assert.False(MenuController.isComeFromCoinBtn);
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(0, 0)]
     public void ControlsClickOnlyWithSoundEffectsOn(int effects, int clicks)

@@ -91,6 +91,11 @@ public static class LevelScenes
         {
             Fox(kit, land);
         }
+
+        if (GroundTargets.In(number))
+        {
+            GroundTargets.Place(ContentKit.Shared, land);
+        }
     }
 
     // Where the view rests when a level starts: over the clearing at the crows' height, level with the eye

@@ -206,6 +206,9 @@ public static class SniperRig
         {
             root.Tag = BulletTag;
             root.Layer = ShotLayer;
+
+            // Four times life size, so that the bullet camera has something to show.
+            root.Transform.LocalScale = new Vector3(4f);
             Rigidbody body = root.AddComponent<Rigidbody>();
             body.Mass = 0.1f;
             body.UseGravity = false;
@@ -290,7 +293,9 @@ public static class SniperRig
     /// <summary>The bullet camera "ActionCamera" with its four presets in order (follow, fast hit, hit slow, slow hit) and the help box.</summary>
     public static AS_ActionCamera BuildActionCamera()
     {
-        var obj = new SceneObject(ActionCameraName);
+        // Tagged like the player's camera: while it shows the shot it is the main camera, and a bullet that has
+        // drawn away from it shows itself.
+        var obj = new SceneObject(ActionCameraName) { Tag = RenderWorld.MainCameraTag };
         Camera camera = obj.AddComponent<Camera>();
         camera.NearClip = 0.05f;
         camera.FieldOfView = 50f;

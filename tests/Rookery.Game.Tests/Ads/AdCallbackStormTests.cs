@@ -3,10 +3,18 @@ namespace Rookery.Game.Tests.Ads;
 using System.Diagnostics;
 using Rookery.Game.Ads;
 using Rookery.Platform;
+using Xunit.Abstractions;
 
 public class AdCallbackStormTests
 {
     private const int Callbacks = 100_000;
+
+    private readonly ITestOutputHelper output;
+
+    public AdCallbackStormTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
 
     [Fact]
     public void AHundredThousandCallbacksFromEightThreadsPayEveryWatchedVideoOnceAndTouchNothingOffTheMainThread()
@@ -60,6 +68,7 @@ public class AdCallbackStormTests
             }
         }
 
+        output.WriteLine($"{network.Callbacks} callbacks, {requester.Accepted.Count} videos asked for, {host.Frame} frames, {clock.ElapsedMilliseconds} ms; paid {string.Join(", ", requester.Paid)}");
         Assert.True(owed["coinsMenu"] > 50 && owed["coinsStore"] > 50 && owed["doubleUpCoins"] > 50, $"too few watched videos: {string.Join(", ", owed)}");
         Assert.Equal(owed, requester.Paid);
     }

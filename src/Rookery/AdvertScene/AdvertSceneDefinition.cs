@@ -2,7 +2,6 @@ namespace Rookery.AdvertScene;
 
 using System.Numerics;
 using Rookery.Game.Ads;
-using Rookery.Game.Content;
 using Rookery.Platform;
 using Rookery.TestScene;
 
@@ -21,9 +20,6 @@ public static class AdvertSceneDefinition
     private static void Build(Scene scene)
     {
         TestSceneDefinition.Definition.Build(scene);
-
-        // The adverts' pictures are made while the scene loads, so the first banner is up within a second.
-        ArtKit.Get();
         AdsBootstrap.EnsureManager();
         var canvas = new SceneObject("AdvertsCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 10;

@@ -55,7 +55,7 @@ internal sealed class Bench
     /// The game's presenter on <paramref name="baseline"/> and then on <paramref name="scene"/>, round after round,
     /// each round's ratio taken between neighbours in time; prints every round and the median ratio.
     /// </summary>
-    public void Budget(string baseline, string scene)
+    public void Budget(string baseline, string scene, Action<Engine>? prepare = null, string? label = null)
     {
         int count = Math.Max(rounds, 5);
         var ratios = new double[count];
@@ -66,13 +66,14 @@ internal sealed class Bench
             double a = Time($"budget round {r + 1}: {baseline}", null);
             engine.Scenes.Load(scene);
             engine.Step(1f / 60f);
-            double b = Time($"budget round {r + 1}: {scene}", null);
+            prepare?.Invoke(engine);
+            double b = Time($"budget round {r + 1}: {label ?? scene}", null);
             ratios[r] = b / a;
         }
 
         Array.Sort(ratios);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"budget: {scene} over {baseline}, median of {count} rounds {ratios[count / 2]:0.00} (from {ratios[0]:0.00} to {ratios[^1]:0.00})"));
+            $"budget: {label ?? scene} over {baseline}, median of {count} rounds {ratios[count / 2]:0.00} (from {ratios[0]:0.00} to {ratios[^1]:0.00})"));
     }
 
     /// <summary>

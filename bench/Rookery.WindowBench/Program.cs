@@ -13,7 +13,8 @@ using Rookery.TestScene;
 /// again with a forest of extra firs and through a 4° scope; a full level built from the art kit, from the
 /// hunting stand and through a 4° scope; and the art kit's showcase clearing with and without its scope. Run under a screen:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench -- [frames] [firs] [picture folder] [cases] [rounds]</c>,
-/// where cases is a comma-separated choice of test, forest, level, showcase, menu, store, play, budget and merging (the first four by default;
+/// where cases is a comma-separated choice of test, forest, level, showcase, menu, store, play, budget, scope-budget,
+/// bullet-budget and merging (the first four by default;
 /// "-" skips an argument); menu, store and play are the game's own menu scene, its store and its first level (canvases, and in play the
 /// rifle's GUI lists as well), each settled for a second before it is timed,
 /// and rounds times each case that many times over, presenter and bare loop taking turns, to show how much the figures wander.
@@ -111,6 +112,16 @@ public static class Program
             if (cases.Contains("budget"))
             {
                 bench.Budget(TestSceneDefinition.SceneName, FullLevel.Name);
+            }
+
+            if (cases.Contains("scope-budget"))
+            {
+                bench.Budget(TestSceneDefinition.SceneName, LevelViews.Scene, LevelViews.ThroughScope, "level 1 through the scope at a crow");
+            }
+
+            if (cases.Contains("bullet-budget"))
+            {
+                bench.Budget(TestSceneDefinition.SceneName, LevelViews.Scene, LevelViews.BulletCamera, "level 1 from the bullet camera");
             }
 
             Console.WriteLine($"first frame drawn {presenter.FirstFrameSeconds:0.000} s after process start");

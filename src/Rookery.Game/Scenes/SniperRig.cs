@@ -129,6 +129,12 @@ public static class SniperRig
     {
         patrol.patrolPoints.AddRange(points);
         patrol.patrolWalkSpeed = 6f;
+
+        // A skittish crow sits on its perch until its first hit sends it off along its path.
+        if (patrol.GetComponent<DummyTarget>() is { MoveWhenHit: true })
+        {
+            patrol.Enabled = false;
+        }
         AnimationClip[] clips = ContentKit.Shared.Art.CrowClips;
         for (int i = 0; i < clips.Length; i++)
         {

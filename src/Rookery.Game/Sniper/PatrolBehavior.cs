@@ -90,8 +90,15 @@ public class PatrolBehavior : Behaviour
         isMove = true;
     }
 
-    /// <summary>Sends the follower on to its next point as soon as its wait (normally long over) runs out.</summary>
-    public void moveNextPoint() => patrolBehaviorState = PatrolBehaviorState.WaitingForNextMove;
+    /// <summary>
+    /// Sends the follower on to its next point as soon as its wait (normally long over) runs out; one that was left
+    /// resting (switched off, as a skittish crow sits on its perch) sets off along its path.
+    /// </summary>
+    public void moveNextPoint()
+    {
+        patrolBehaviorState = PatrolBehaviorState.WaitingForNextMove;
+        Enabled = true;
+    }
 
     private void StartWalk()
     {

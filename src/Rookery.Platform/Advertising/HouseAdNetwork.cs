@@ -42,9 +42,6 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     public bool PausesAppDuringFullScreen { get; set; }
 
-    /// <summary>True once <see cref="Initialize"/> has completed.</summary>
-    public bool IsStarted => started;
-
     /// <summary>Deliveries not yet due, or running on a worker thread.</summary>
     public int PendingDeliveries => Volatile.Read(ref pending);
 

@@ -30,8 +30,6 @@ public sealed class HouseConsentService : IConsentService
     /// <summary>"agreed", "declined" or null when the player has not chosen.</summary>
     public string? StoredChoice => rememberedChoice ?? ReadChoice();
 
-    public bool IsFormUp => network?.Overlay.ConsentUp ?? false;
-
     public void Update(ConsentRequest request, Action<ConsentError?> onUpdated)
     {
         ArgumentNullException.ThrowIfNull(request);

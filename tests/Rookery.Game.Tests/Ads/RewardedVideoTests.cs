@@ -43,6 +43,8 @@ public class RewardedVideoTests
         Assert.False(run.Engine.Input.GameInputBlocked);
         Assert.Equal((flag == nameof(MenuController.isMenuReward), flag == nameof(VideoManager.isStoreReward), flag == nameof(VideoManager.isDoubleCoinsReward)), Flags());
         AssertIdle(run);
+        Assert.Equal(0, run.Network.CallbackErrors);
+        Assert.Equal(0, run.Engine.OffThreadCalls);
     }
 
     [Fact]

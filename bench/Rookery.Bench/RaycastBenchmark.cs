@@ -7,6 +7,7 @@ using Rookery.Platform;
 /// <summary>
 /// Shots across a forest of 1,000 colliders — 600 trunks, 300 crows, 100 crates — over a 129 × 129 terrain:
 /// the nearest hit, every hit along the line, and a bullet-sized sphere cast. Each operation is one cast.
+/// The forest is also where <see cref="PhysicsStepBenchmark"/> throws its bodies.
 /// </summary>
 [MemoryDiagnoser]
 public class RaycastBenchmark
@@ -75,7 +76,7 @@ public class RaycastBenchmark
         return found;
     }
 
-    private static SceneDefinition Forest() => new("Forest", 0, _ =>
+    internal static SceneDefinition Forest() => new("Forest", 0, _ =>
     {
         var random = new Random(5);
         const int samples = 129;

@@ -2,6 +2,7 @@ namespace Rookery.WindowBench;
 
 using System.Globalization;
 using Rookery.Desktop;
+using Rookery.Game.Menus;
 using Rookery.Game.Scenes;
 using Rookery.Game.Scenes.Showcase;
 using Rookery.Platform;
@@ -14,14 +15,15 @@ using Rookery.TestScene;
 /// hunting stand and through a 4° scope; and the art kit's showcase clearing with and without its scope. Run under a screen:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench -- [frames] [firs] [picture folder] [cases] [rounds]</c>,
 /// where cases is a comma-separated choice of test, forest, level, showcase, menu, store, play, budget, scope-budget,
-/// bullet-budget and merging (the first four by default;
+/// bullet-budget, play-budget and merging (the first four by default;
 /// "-" skips an argument); menu, store and play are the game's own menu scene, its store and its first level (canvases, and in play the
 /// rifle's GUI lists as well), each settled for a second before it is timed,
 /// and rounds times each case that many times over, presenter and bare loop taking turns, to show how much the figures wander.
 /// The budget case takes the test scene and the full level from the stand in turns, a round of each at a time, and
 /// reports the median of the rounds' ratios: on a machine whose speed drifts from minute to minute that is the
-/// steadiest way to hold a level's frame against the test scene's. The merging case does the same for the test scene
-/// and the level, each with small meshes merged and without.
+/// steadiest way to hold a level's frame against the test scene's; play-budget does the same for each of the game's four
+/// play scenes with its first level set up. The merging case does the same for the test scene and the level, each with
+/// small meshes merged and without.
 /// </summary>
 public static class Program
 {
@@ -122,6 +124,16 @@ public static class Program
             if (cases.Contains("bullet-budget"))
             {
                 bench.Budget(TestSceneDefinition.SceneName, LevelViews.Scene, LevelViews.BulletCamera, "level 1 from the bullet camera");
+            }
+
+            if (cases.Contains("play-budget"))
+            {
+                // The game's own play scenes, each with its first level set up from its vantage point.
+                for (int i = 0; i < LevelScenes.All.Count; i++)
+                {
+                    MenuController.selectedLevel = i + 1;
+                    bench.Budget(TestSceneDefinition.SceneName, LevelScenes.All[i].Name);
+                }
             }
 
             Console.WriteLine($"first frame drawn {presenter.FirstFrameSeconds:0.000} s after process start");

@@ -61,12 +61,8 @@ public class DummyTarget : Behaviour
         set => State.gameend = value;
     }
 
-    /// <summary>The kill counter's text: dead first, "3 / 7".</summary>
-    public static string CounterText()
-    {
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        return noOfDeath.ToString(culture) + " / " + TotalNoOfCrow.ToString(culture);
-    }
+    /// <summary>Shows the tally on the kill counter, dead first: "3 / 7".</summary>
+    public static void ShowCounter(Text counter) => counter.Show($"{noOfDeath} / {TotalNoOfCrow}");
 
     protected override void OnFirstFrame()
     {
@@ -191,7 +187,7 @@ public class DummyTarget : Behaviour
     {
         if (World.Find(GameController.KillCounter) is { } counter && counter.GetComponent<Text>() is { } text)
         {
-            text.Value = CounterText();
+            ShowCounter(text);
         }
     }
 

@@ -186,7 +186,7 @@ public class GameController : Behaviour
         GamePlayBtnHandler.TotalTimeGiven = i < LevelsTime.Length ? LevelsTime[i] : row.TimeLimit;
         if (World.Find(KillCounter) is { } counter && counter.GetComponent<Text>() is { } text)
         {
-            text.Value = DummyTarget.CounterText();
+            DummyTarget.ShowCounter(text);
         }
 
         if (Entry(level_CrowPrefeb, i) is { } crows)

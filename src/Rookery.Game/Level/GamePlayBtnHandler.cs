@@ -30,7 +30,6 @@ public class GamePlayBtnHandler : Behaviour
     public SceneObject? loadingADpanel;
     public Text? timeText;
     public int timer2;
-    public string timeshow = "00:00";
     public bool timeLow;
     public bool isComp;
     public bool showAd_once = true;
@@ -40,9 +39,8 @@ public class GamePlayBtnHandler : Behaviour
     /// <summary>The reward line of the last level's panel, which shows the same text.</summary>
     public Text? missionRewardTextLast;
 
-    // The cash display changes only when the balance does; the clock only once a second.
-    private int shownCash = int.MinValue;
-    private int shownClock = int.MinValue;
+    /// <summary>The clock's text as shown now, "mm:ss".</summary>
+    public string timeshow => timeText?.Value ?? string.Empty;
 
     public static bool isPause
     {
@@ -320,15 +318,8 @@ public class GamePlayBtnHandler : Behaviour
         int level = MenuController.selectedLevel;
         if (LevelTable.Find(level) is { } row)
         {
-            if (missionRewardText != null)
-            {
-                missionRewardText.Value = row.RewardText;
-            }
-
-            if (missionRewardTextLast != null)
-            {
-                missionRewardTextLast.Value = row.RewardText;
-            }
+            missionRewardText?.Show($"MISSION REWARD: {row.Reward}");
+            missionRewardTextLast?.Show($"MISSION REWARD: {row.Reward}");
 
             int cash = Settings.GetInt(SettingKeys.TotalCash);
             ShowCash(cash + row.Reward);
@@ -383,30 +374,9 @@ public class GamePlayBtnHandler : Behaviour
         }
     }
 
-    private void ShowCash(int cash)
-    {
-        if (cash != shownCash && totalScoreText != null)
-        {
-            shownCash = cash;
-            totalScoreText.Value = cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
+    private void ShowCash(int cash) => totalScoreText?.Show(cash);
 
-    private void ShowClock(int minutes, int seconds)
-    {
-        int key = minutes * 60 + seconds;
-        if (key == shownClock && timeText != null)
-        {
-            return;
-        }
-
-        shownClock = key;
-        timeshow = ClockTexts.Get(minutes, seconds);
-        if (timeText != null)
-        {
-            timeText.Value = timeshow;
-        }
-    }
+    private void ShowClock(int minutes, int seconds) => timeText?.Show($"{minutes:00}:{seconds:00}");
 
     private static Statics State => Engine.Current.Shared<Statics>();
 

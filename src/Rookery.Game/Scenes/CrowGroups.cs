@@ -26,12 +26,27 @@ public static class CrowGroups
     public const float KillRadius = 0.42f;
     public const float HitRadius = 0.3f;
 
-    /// <summary>Every perch of the land that a crow can sit on, the nearest to the clearing first.</summary>
+    /// <summary>How far from the clearing's middle a crow may sit: the wires run on far beyond the view.</summary>
+    public const float PerchReach = 45f;
+
+    /// <summary>The perches round the clearing that a crow can sit on, the nearest to its middle first.</summary>
     public static List<Perch> PerchesOf(Landscape land)
     {
-        var perches = new List<Perch>(land.TreePerches);
-        perches.AddRange(land.WirePerches);
         Vector3 c = land.Clearing;
+        var perches = new List<Perch>();
+        foreach (Perch p in land.TreePerches)
+        {
+            perches.Add(p);
+        }
+
+        foreach (Perch p in land.WirePerches)
+        {
+            if (DistanceXZ(p.Position, c) <= PerchReach)
+            {
+                perches.Add(p);
+            }
+        }
+
         perches.Sort((a, b) => DistanceXZ(a.Position, c).CompareTo(DistanceXZ(b.Position, c)));
         return perches;
     }

@@ -9,7 +9,4 @@ public sealed record LevelInfo(int Level, int TimeLimit, int Crows, int Reward, 
 {
     /// <summary>Levels N and N + 4 share a play scene: "Level1" hosts levels 1 and 5.</summary>
     public string Scene => LevelTable.SceneOf(Level);
-
-    /// <summary>The complete panel's reward line, e.g. "MISSION REWARD: 300".</summary>
-    public string RewardText => "MISSION REWARD: " + Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -41,7 +41,8 @@ public static class LevelScenes
         Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { PerchTrees = look.PerchTrees, PowerLine = look.PowerLine });
         StandFloor(kit, land);
 
-        Vector3 rise = LevelEnvironments.OnGround(kit, land.StandFoot.X + look.Rise.X, land.StandFoot.Z + look.Rise.Y);
+        Vector2 riseAt = look.Rise(new Vector2(land.StandFoot.X, land.StandFoot.Z));
+        Vector3 rise = LevelEnvironments.OnGround(kit, riseAt.X, riseAt.Y);
         Spawner("EnvSpawner-1", LevelEnvironments.First(kit, land, number));
         Spawner("EnvSpawner-2", LevelEnvironments.Second(kit, rise, number));
 

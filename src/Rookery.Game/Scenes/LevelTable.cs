@@ -27,10 +27,10 @@ public static class LevelTable
 
     public static IReadOnlyList<SceneLook> Scenes { get; } = new[]
     {
-        new SceneLook("Level1", Seed: 1717, Clearing: new Vector2(0f, -5f), PerchTrees: 5, PowerLine: true, Fox: true, Rise: new Vector2(-48f, 22f)),
-        new SceneLook("Level2", Seed: 2604, Clearing: new Vector2(-18f, 0f), PerchTrees: 5, PowerLine: false, Fox: false, Rise: new Vector2(46f, 18f)),
-        new SceneLook("Level3", Seed: 3391, Clearing: new Vector2(16f, -10f), PerchTrees: 6, PowerLine: true, Fox: false, Rise: new Vector2(-44f, 26f)),
-        new SceneLook("Level4", Seed: 4127, Clearing: new Vector2(-8f, 6f), PerchTrees: 6, PowerLine: false, Fox: true, Rise: new Vector2(50f, 24f)),
+        new SceneLook("Level1", Seed: 1717, Clearing: new Vector2(0f, -5f), PerchTrees: 5, PowerLine: true, Fox: true, RiseAlong: 0.35f, RiseAside: -5f),
+        new SceneLook("Level2", Seed: 2604, Clearing: new Vector2(-18f, 0f), PerchTrees: 5, PowerLine: false, Fox: false, RiseAlong: 0.4f, RiseAside: 5f),
+        new SceneLook("Level3", Seed: 3391, Clearing: new Vector2(16f, -10f), PerchTrees: 6, PowerLine: true, Fox: false, RiseAlong: 0.3f, RiseAside: 6f),
+        new SceneLook("Level4", Seed: 4127, Clearing: new Vector2(-8f, 6f), PerchTrees: 6, PowerLine: false, Fox: true, RiseAlong: 0.38f, RiseAside: -6f),
     };
 
     /// <summary>The play scene of level N: "Level" + ((N − 1) mod 4 + 1).</summary>

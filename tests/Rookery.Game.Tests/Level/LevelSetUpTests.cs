@@ -41,6 +41,26 @@ public class LevelSetUpTests
         Assert.Equal(1f, Time.Scale);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void EveryPerchedCrowIsInViewWhenTheLevelStarts(int level)
+    {
+        using LevelRun run = LevelRun.Start(level);
+        Camera camera = run.Host.Find(PlayerRig.CameraName).GetComponent<Camera>()!;
+        foreach (changeAnim perched in World.FindComponents<changeAnim>())
+        {
+            Vector3 seen = camera.WorldToViewportPoint(perched.Transform.Position);
+            Assert.True(seen.Z > 10f && seen.X is > 0.05f and < 0.95f && seen.Y is > 0.05f and < 0.95f, $"{perched.Name} of level {level} is at {seen} in the view");
+        }
+    }
+
     [Fact]
     public void AScenePlayedWithAnotherScenesLevelSetsNothingUp()
     {

@@ -6,6 +6,7 @@ using Rookery.Game.Content.Sound;
 using Rookery.Game.Level;
 using Rookery.Platform;
 
+[Collection(LevelPlayCollection.Name)]
 public class CrowTests
 {
     [Fact]

@@ -2,6 +2,7 @@ namespace Rookery.Game.Tests.Level;
 
 using Rookery.Game.Level;
 
+[Collection(LevelPlayCollection.Name)]
 public class LevelFrameAllocationTests
 {
     [Fact]

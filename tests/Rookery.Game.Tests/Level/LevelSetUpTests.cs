@@ -8,6 +8,7 @@ using Rookery.Game.Sniper;
 using Rookery.Game.State;
 using Rookery.Platform;
 
+[Collection(LevelPlayCollection.Name)]
 public class LevelSetUpTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Rookery.Game.State;
 using Rookery.Game.Sniper;
 using Rookery.Platform;
 
+[Collection(LevelPlayCollection.Name)]
 public class MissionFlowTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Rookery.Game.Content.Creatures;
 using Rookery.Game.Level;
 using Rookery.Platform;
 
+[Collection(LevelPlayCollection.Name)]
 public class SceneBehaviourTests
 {
     [Fact]

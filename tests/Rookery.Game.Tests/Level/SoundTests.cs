@@ -6,6 +6,7 @@ using Rookery.Game.Menus;
 using Rookery.Game.State;
 using Rookery.Platform;
 
+[Collection(LevelPlayCollection.Name)]
 public class SoundTests
 {
     [Fact]

@@ -29,14 +29,20 @@ public static class CrowGroups
     /// <summary>How far from the clearing's middle a crow may sit: the wires run on far beyond the view.</summary>
     public const float PerchReach = 45f;
 
+    /// <summary>A crow sits at least this high above the ground, clear of the undergrowth and the bullet's drop.</summary>
+    public const float PerchHeight = 3f;
+
     /// <summary>The perches round the clearing that a crow can sit on, the nearest to its middle first.</summary>
-    public static List<Perch> PerchesOf(Landscape land)
+    public static List<Perch> PerchesOf(ArtKit kit, Landscape land)
     {
         Vector3 c = land.Clearing;
         var perches = new List<Perch>();
         foreach (Perch p in land.TreePerches)
         {
-            perches.Add(p);
+            if (p.Position.Y - kit.Heights.SampleHeight(p.Position.X, p.Position.Z) >= PerchHeight)
+            {
+                perches.Add(p);
+            }
         }
 
         foreach (Perch p in land.WirePerches)
@@ -53,7 +59,7 @@ public static class CrowGroups
 
     public static Template Template(ArtKit kit, Landscape land, LevelInfo level)
     {
-        List<Perch> perches = PerchesOf(land);
+        List<Perch> perches = PerchesOf(kit, land);
         int perched = level.Crows - level.Flyers + (level.Skittish ? 1 : 0);
         if (perches.Count < perched)
         {

@@ -61,6 +61,9 @@ public class LevelSetUpTests
         {
             Vector3 seen = camera.WorldToViewportPoint(perched.Transform.Position);
             Assert.True(seen.Z > 10f && seen.X is > 0.05f and < 0.95f && seen.Y is > 0.05f and < 0.95f, $"{perched.Name} of level {level} is at {seen} in the view");
+            Vector3 middle = perched.Transform.Position + new Vector3(0f, 0.2f, 0f);
+            bool blocked = Physics.Linecast(camera.Transform.Position, middle, out RaycastHit hit) && hit.Collider is TerrainCollider;
+            Assert.False(blocked, $"the ground hides {perched.Name} of level {level} at {middle} from the eye at {camera.Transform.Position}");
         }
     }
 

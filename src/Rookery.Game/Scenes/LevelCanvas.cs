@@ -28,8 +28,9 @@ public static class LevelCanvas
 
         SceneObject play = Full(canvasObj, "Panel_GamePlay", Color.Clear);
         h.timeText = Label(play, "Text_time", "00:00", 34, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(160f, 48f));
-        Label(play, "Label_killed", "CROWS", 14, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(96f, -20f), new Vector2(160f, 22f));
-        Label(play, "Text_killed", "0 / 0", 28, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(96f, -46f), new Vector2(160f, 36f));
+        // Beside the clock, clear of the controls' help box in the top left corner.
+        Label(play, "Label_killed", "CROWS", 14, TextAnchor.MiddleRight, new Vector2(0.5f, 1f), new Vector2(-190f, -20f), new Vector2(140f, 22f));
+        Label(play, "Text_killed", "0 / 0", 28, TextAnchor.MiddleRight, new Vector2(0.5f, 1f), new Vector2(-190f, -46f), new Vector2(140f, 36f));
         Button(play, "Btn_pause", "II", new Vector2(1f, 1f), new Vector2(-48f, -86f), new Vector2(56f, 48f), h.pauseBtnClicked);
 
         SceneObject loadingAd = Band(canvasObj, "Panel_LoadingAd", "LOADING...");

@@ -26,55 +26,76 @@ public static class CrowGroups
     public const float KillRadius = 0.42f;
     public const float HitRadius = 0.3f;
 
-    /// <summary>How far from the clearing's middle a crow may sit: the wires run on far beyond the view.</summary>
-    public const float PerchReach = 45f;
-
     /// <summary>A crow sits at least this high above the ground, clear of the undergrowth and the bullet's drop.</summary>
     public const float PerchHeight = 3f;
 
-    /// <summary>The perches round the clearing that a crow can sit on, the nearest to its middle first.</summary>
-    public static List<Perch> PerchesOf(ArtKit kit, Landscape land)
+    /// <summary>How far to either side of the first view a perched crow may sit, degrees: well inside the screen.</summary>
+    public const float ViewHalfAngle = 35f;
+
+    /// <summary>Every perch of the land, in the dead trees and on the wires, the nearest to the clearing's middle first.</summary>
+    public static List<Perch> PerchesOf(Landscape land)
     {
         Vector3 c = land.Clearing;
-        var perches = new List<Perch>();
-        foreach (Perch p in land.TreePerches)
-        {
-            if (p.Position.Y - kit.Heights.SampleHeight(p.Position.X, p.Position.Z) >= PerchHeight)
-            {
-                perches.Add(p);
-            }
-        }
-
-        foreach (Perch p in land.WirePerches)
-        {
-            if (DistanceXZ(p.Position, c) <= PerchReach)
-            {
-                perches.Add(p);
-            }
-        }
-
+        var perches = new List<Perch>(land.TreePerches);
+        perches.AddRange(land.WirePerches);
         perches.Sort((a, b) => DistanceXZ(a.Position, c).CompareTo(DistanceXZ(b.Position, c)));
         return perches;
     }
 
-    public static Template Template(ArtKit kit, Landscape land, LevelInfo level)
+    /// <summary>
+    /// The perches of a level's perched crows: spread evenly over all of the land's perches, each one that is too
+    /// low or out of the first view from <paramref name="eye"/> towards <paramref name="lookAt"/> moved to the
+    /// nearest free perch that is neither.
+    /// </summary>
+    public static Perch[] Choose(ArtKit kit, Landscape land, LevelInfo level, Vector3 eye, Vector3 lookAt)
     {
-        List<Perch> perches = PerchesOf(kit, land);
+        List<Perch> perches = PerchesOf(land);
         int perched = level.Crows - level.Flyers + (level.Skittish ? 1 : 0);
-        if (perches.Count < perched)
+        var good = new bool[perches.Count];
+        int goodCount = 0;
+        for (int i = 0; i < perches.Count; i++)
         {
-            throw new InvalidOperationException($"level {level.Level}: {perched} crows to perch but the land has only {perches.Count} perches");
+            Vector3 p = perches[i].Position;
+            good[i] = p.Y - kit.Heights.SampleHeight(p.X, p.Z) >= PerchHeight && AngleAside(eye, lookAt, p) <= ViewHalfAngle;
+            goodCount += good[i] ? 1 : 0;
         }
 
-        // Spread the level's perched crows over the perches rather than packing the first tree.
-        int step = Math.Max(1, perches.Count / Math.Max(1, perched));
+        if (goodCount < perched)
+        {
+            throw new InvalidOperationException($"level {level.Level}: {perched} crows to perch but only {goodCount} of the land's {perches.Count} perches are high enough and in view");
+        }
+
+        int step = Math.Max(1, perches.Count / perched);
         int offset = level.Level % step;
+        var taken = new bool[perches.Count];
+        var chosen = new Perch[perched];
+        for (int k = 0; k < perched; k++)
+        {
+            int at = (offset + k * step) % perches.Count;
+            if (!good[at] || taken[at])
+            {
+                at = NearestGoodFree(perches, good, taken, perches[at].Position);
+            }
+
+            taken[at] = true;
+            chosen[k] = perches[at];
+        }
+
+        return chosen;
+    }
+
+    /// <summary>A group seen from the hunting stand, looking over the clearing.</summary>
+    public static Template Template(ArtKit kit, Landscape land, LevelInfo level) => Template(kit, land, level, land.Eye, land.Clearing);
+
+    public static Template Template(ArtKit kit, Landscape land, LevelInfo level, Vector3 eye, Vector3 lookAt)
+    {
+        Perch[] perches = Choose(kit, land, level, eye, lookAt);
         return new Template("CrowGroup-" + level.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>
         {
             int number = 1;
             for (int i = 0; i < level.Crows - level.Flyers; i++, number++)
             {
-                Perch p = perches[(offset + i * step) % perches.Count];
+                Perch p = perches[i];
                 SceneObject crow = Crow(root, kit, number, p.Position, p.Yaw, CrowClips.Idle1);
                 changeAnim idles = crow.AddComponent<changeAnim>();
                 idles.anims = new[] { Clip(kit, CrowClips.Idle1), Clip(kit, CrowClips.Idle2), Clip(kit, CrowClips.Idle3) };
@@ -90,7 +111,7 @@ public static class CrowGroups
                 SceneObject crow;
                 if (skittish)
                 {
-                    Perch p = perches[(offset + (level.Crows - level.Flyers) * step) % perches.Count];
+                    Perch p = perches[level.Crows - level.Flyers];
                     crow = Crow(root, kit, number, p.Position, p.Yaw, CrowClips.Idle1);
                 }
                 else
@@ -161,6 +182,32 @@ public static class CrowGroups
         }
 
         return null;
+    }
+
+    private static int NearestGoodFree(List<Perch> perches, bool[] good, bool[] taken, Vector3 from)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < perches.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(perches[i].Position, from);
+            if (good[i] && !taken[i] && d < bestDistance)
+            {
+                best = i;
+                bestDistance = d;
+            }
+        }
+
+        return best;
+    }
+
+    // How far to the side of the line from the eye to the look-at point a spot lies, degrees, seen from above.
+    private static float AngleAside(Vector3 eye, Vector3 lookAt, Vector3 p)
+    {
+        float a = MathF.Atan2(lookAt.X - eye.X, lookAt.Z - eye.Z);
+        float b = MathF.Atan2(p.X - eye.X, p.Z - eye.Z);
+        float d = MathF.Abs(b - a) * MathUtil.Rad2Deg;
+        return d > 180f ? 360f - d : d;
     }
 
     private static float DistanceXZ(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));

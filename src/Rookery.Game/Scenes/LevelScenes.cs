@@ -82,9 +82,10 @@ public static class LevelScenes
             }
 
             Vector3 feet = level.Vantage == Vantage.Stand ? land.Eye - new Vector3(0f, PlayerRig.EyeHeight, 0f) : rise;
+            Vector3 lookAt = LookAt(land, feet);
             controller.playerPosition[i] = Marker(VantageName(level.Level), feet);
-            controller.playerLookAt[i] = Marker(LookAtName(level.Level), LookAt(land, feet));
-            controller.level_CrowPrefeb[i] = CrowGroups.Template(kit, land, level);
+            controller.playerLookAt[i] = Marker(LookAtName(level.Level), lookAt);
+            controller.level_CrowPrefeb[i] = CrowGroups.Template(kit, land, level, feet + new Vector3(0f, PlayerRig.EyeHeight, 0f), lookAt);
         }
 
         LevelCanvas.Build(controller);

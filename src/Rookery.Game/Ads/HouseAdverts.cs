@@ -24,22 +24,22 @@ public static class HouseAdverts
     {
         Texture2D coin = IconPainter.Paint(IconKind.Coin);
         Texture2D star = IconPainter.Paint(IconKind.Star);
-        Texture2D marksman = Rifle("marksman");
+        Texture2D operatorRifle = Rifle("operator");
         Texture2D longshot = Rifle("longshot");
         Texture2D ranger = Rifle("ranger");
         return new HouseAdCreatives(
             new[]
             {
-                new HouseAdCard("Gun 3 in the store", "The Marksman: a steadier scope", marksman, Forest),
+                new HouseAdCard("Gun 3 in the store", "The Operator: quick on the bolt", operatorRifle, Forest),
                 new HouseAdCard("Level 6: ten crows", "How fast can you clear the dead oak?", star, Dusk),
                 new HouseAdCard("Free coins: watch a video", "300 coins, every two minutes", coin, Night),
-                new HouseAdCard("Gun 6: the Longshot", "Reach the far side of the valley", longshot, Forest),
+                new HouseAdCard("Gun 5: the Longshot", "Reach the far side of the valley", longshot, Forest),
             },
             new[]
             {
-                new HouseAdCard("The Longshot is in the store", "Gun 6: the longest reach in the forest", longshot, Forest),
+                new HouseAdCard("The Longshot is in the store", "Gun 5: the longest reach in the forest", longshot, Forest),
                 new HouseAdCard("Level 8: eleven crows", "Clear every level to reach the last hunt", star, Dusk),
-                new HouseAdCard("Gun 2: the Ranger", "Lighter, quicker, in the store now", ranger, Night),
+                new HouseAdCard("Gun 1: the Ranger", "Lighter, quicker, in the store now", ranger, Night),
             },
             new HouseAdCard("Free coins", "Watch to the end for your reward", coin, Night),
             "Adverts in Rookery",

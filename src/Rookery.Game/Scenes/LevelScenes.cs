@@ -49,17 +49,7 @@ public static class LevelScenes
         PlayerRig rig = PlayerRig.Build(kit);
         rig.Player.Transform.Position = land.Eye - new Vector3(0f, PlayerRig.EyeHeight, 0f);
 
-        var soundObj = new SceneObject("SoundPlayer", rig.Player.Transform);
-        AudioSource music = soundObj.AddComponent<AudioSource>();
-        music.PlayOnAwake = false;
-        music.Loop = true;
-        music.SpatialBlend = 0f;
-        music.Volume = 0.55f;
-        PlaySound player = soundObj.AddComponent<PlaySound>();
-        player.buttonClickSound = sound.UiClick;
-        player.deathSound = new AudioClip?[] { sound.CrowDeath(0), sound.CrowDeath(1) };
-        player.crowSound = new AudioClip?[] { sound.CrowCall(0), sound.CrowCall(1) };
-        soundObj.AddComponent<MyAudioSettings>();
+        AudioSource music = SoundPlayer(rig, sound);
 
         var controllerObj = new SceneObject("GameController");
         GameController controller = controllerObj.AddComponent<GameController>();
@@ -109,7 +99,25 @@ public static class LevelScenes
         return new Vector3(target.X, eye + (target.Y - eye) * 0.35f, target.Z);
     }
 
-    private static void StandFloor(ArtKit kit, Landscape land)
+    /// <summary>The sound player on the rig: the music source, clicks, the crows' cries and calls, and the sound switches.</summary>
+    internal static AudioSource SoundPlayer(PlayerRig rig, SoundKit sound)
+    {
+        var soundObj = new SceneObject("SoundPlayer", rig.Player.Transform);
+        AudioSource music = soundObj.AddComponent<AudioSource>();
+        music.PlayOnAwake = false;
+        music.Loop = true;
+        music.SpatialBlend = 0f;
+        music.Volume = 0.55f;
+        PlaySound player = soundObj.AddComponent<PlaySound>();
+        player.buttonClickSound = sound.UiClick;
+        player.deathSound = new AudioClip?[] { sound.CrowDeath(0), sound.CrowDeath(1) };
+        player.crowSound = new AudioClip?[] { sound.CrowCall(0), sound.CrowCall(1) };
+        soundObj.AddComponent<MyAudioSettings>();
+        return music;
+    }
+
+    /// <summary>The hunting stand's deck as something to stand on.</summary>
+    internal static void StandFloor(ArtKit kit, Landscape land)
     {
         var floor = new SceneObject("StandFloor");
         floor.Transform.LocalPosition = land.StandFoot + new Vector3(0f, kit.Stand.PlatformTop - 0.05f, 0f);

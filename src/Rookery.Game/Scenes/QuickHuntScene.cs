@@ -37,11 +37,7 @@ public static class QuickHuntScene
         SkyLibrary.Apply(scene.Environment, kit.Sky(SkyKind.Overcast));
         Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { PerchTrees = 7, PowerLine = false });
 
-        var floor = new SceneObject("StandFloor");
-        floor.Transform.LocalPosition = land.StandFoot + new Vector3(0f, kit.Stand.PlatformTop - 0.05f, 0f);
-        floor.Transform.LocalRotation = MathUtil.Euler(0f, land.StandYaw, 0f);
-        float side = kit.Stand.PlatformHalfSize * 2f;
-        floor.AddComponent<BoxCollider>().Size = new Vector3(side, 0.1f, side);
+        LevelScenes.StandFloor(kit, land);
 
         // The rig faces the clearing before it is made live, so the view controller takes that as its rest.
         PlayerRig rig = PlayerRig.Build(kit);
@@ -51,16 +47,7 @@ public static class QuickHuntScene
         float eye = feet.Y + PlayerRig.EyeHeight;
         rig.Player.Transform.LookAt(new Vector3(target.X, eye + (target.Y - eye) * 0.35f, target.Z), Vector3.UnitY);
 
-        var soundObj = new SceneObject("SoundPlayer", rig.Player.Transform);
-        AudioSource music = soundObj.AddComponent<AudioSource>();
-        music.PlayOnAwake = false;
-        music.Loop = true;
-        music.SpatialBlend = 0f;
-        PlaySound player = soundObj.AddComponent<PlaySound>();
-        player.buttonClickSound = sound.UiClick;
-        player.deathSound = new AudioClip?[] { sound.CrowDeath(0), sound.CrowDeath(1) };
-        player.crowSound = new AudioClip?[] { sound.CrowCall(0), sound.CrowCall(1) };
-        soundObj.AddComponent<MyAudioSettings>();
+        LevelScenes.SoundPlayer(rig, sound);
 
         var hunt = new SceneObject("QuickHuntTimer");
         FireButtonScript timer = hunt.AddComponent<FireButtonScript>();

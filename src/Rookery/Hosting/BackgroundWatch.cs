@@ -25,7 +25,9 @@ public sealed class BackgroundWatch
     /// <summary>Once a frame before the game would step.</summary>
     public void Update(Engine engine)
     {
-        bool background = !focus.InFront;
+        // A window that opens behind another (a desktop that keeps new windows from taking the focus) still
+        // gets its first scene built and drawn, and only then goes to the background.
+        bool background = !focus.InFront && engine.Clock.FrameCount > 0;
         if (background == InBackground)
         {
             return;

@@ -39,6 +39,19 @@ public sealed class BackgroundTests : IDisposable
     }
 
     [Fact]
+    public void AWindowOpenedBehindAnotherStillBuildsItsFirstSceneBeforeItPauses()
+    {
+        var presenter = Presenter(awayOnFrames: [1, 2, 3]);
+        var loop = new GameLoop(engine, presenter, null, 5);
+
+        loop.Run();
+
+        // Frame 1 builds the scene although the window is not in front; 2 and 3 are away; 4 and 5 step.
+        Assert.Equal(new[] { "pause True", "sound held", "sound on", "pause False", "frame", "frame" }, events);
+        Assert.Equal("Rules", engine.Scenes.ActiveScene.Roots[0].Name);
+    }
+
+    [Fact]
     public void AScriptWaitsWhileTheGameIsAway()
     {
         var presenter = Presenter(awayOnFrames: [2, 3]);

@@ -1,6 +1,7 @@
 namespace Rookery.Game.Level;
 
 using System.Collections;
+using Rookery.Game.Ads;
 using Rookery.Game.Content.Skies;
 using Rookery.Game.Menus;
 using Rookery.Game.Scenes;
@@ -103,7 +104,7 @@ public class GameController : Behaviour
         loading_panel.SetActive(true);
 
         // The loading screen's progress bar is the menu loader's; a screen without one goes straight on.
-        if (loading_panel.GetComponentInChildren<LoadLevel_splashScript>() == null)
+        if (loading_panel.GetComponentInChildren<Loading>() == null && loading_panel.GetComponentInChildren<LoadLevel_splashScript>() == null)
         {
             MenuWindow();
         }
@@ -111,6 +112,19 @@ public class GameController : Behaviour
 
     public void LevelWindow()
     {
+    }
+
+    // Kept from the game's first layout; nothing calls these three.
+    private void hide_menuBanner() => AdsManager.Instance?.hideBanner();
+
+    private void show_mediation()
+    {
+    }
+
+    private IEnumerator loadMenuScreen()
+    {
+        yield return Wait.Seconds(0.01f);
+        LoadLevel_splashScript.instance?.loading_menu_corotine();
     }
 
     internal const string MenuScene = "All_In_One";

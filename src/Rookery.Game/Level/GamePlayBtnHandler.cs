@@ -344,6 +344,23 @@ public class GamePlayBtnHandler : Behaviour
         Invoke(nameof(timescale_zero), 0.2f);
     }
 
+    // Kept from the game's first layout: ten frames' wait each, and nothing starts them.
+    private System.Collections.IEnumerator ad_delay()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            yield return Wait.Frame;
+        }
+    }
+
+    private System.Collections.IEnumerator ad_delay_admob()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            yield return Wait.Frame;
+        }
+    }
+
     private void timescale_zero() => Time.Scale = 0f;
 
     private void timescale_1() => Time.Scale = 1f;

@@ -66,6 +66,9 @@ public static class LevelCanvas
         SceneObject toMenu = Full(canvasObj, "Panel_LoadingMenu", new Color(0.04f, 0.05f, 0.04f, 1f));
         Label(toMenu, "Text_loadingMenu", "LOADING...", 30, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 50f));
 
+        // Shown, it fills its bar and then loads the menu (the menu's own loader).
+        toMenu.AddComponent<Loading>().slider = MenuWidgets.Bar(toMenu, "Bar_loadingMenu", new Vector2(0f, -60f), new Vector2(640f, 26f));
+
         h.gamePlayPanel = play;
         h.pausePanel = pause;
         h.failPanel = fail;

@@ -267,9 +267,15 @@ public class MissionFlowTests
 
         run.Host.RunSeconds(2.6f);
         run.Host.Click(button);
-        run.Host.Step(2);
+        run.Host.Step();
+        if (button == "Btn_menu_pause")
+        {
+            // Through the loading screen, whose bar fills before the menu loads.
+            Assert.True(run.IsActive("Panel_LoadingMenu"));
+            Assert.Equal("Level1", run.Host.Scene.Name);
+        }
 
-        Assert.Equal(LevelRun.MenuScene, run.Host.Scene.Name);
+        run.Host.StepUntil(() => run.Host.Scene.Name == LevelRun.MenuScene, 10f, "the menu scene");
         if (button == "Btn_menu_fail")
         {
             Assert.Equal(1f, Time.Scale);

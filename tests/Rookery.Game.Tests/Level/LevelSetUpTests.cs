@@ -124,6 +124,27 @@ public class LevelSetUpTests
     }
 
     [Fact]
+    public void ASetUpWithItsReferencesMissingSkipsThoseStepsAndResetsTheRest()
+    {
+        using LevelRun run = LevelRun.Start(8);
+        GameController controller = GameController.instance!;
+        controller.player = null;
+        controller.fpsController = null;
+        controller.level_CrowPrefeb = new Template?[8];
+        DummyTarget.noOfDeath = 4;
+        GamePlayBtnHandler.isPause = true;
+
+        controller.Level_8();
+        run.Host.Step();
+
+        Assert.Equal(11, DummyTarget.TotalNoOfCrow);
+        Assert.Equal(0, DummyTarget.noOfDeath);
+        Assert.False(GamePlayBtnHandler.isPause);
+        Assert.Null(controller.CrowInstantiateObj);
+        Assert.Equal("0 / 11", run.TextOf("Text_killed"));
+    }
+
+    [Fact]
     public void EverySkyOfTheListIsDrawnAndAnEmptyListKeepsTheScenesSky()
     {
         using LevelRun run = LevelRun.Start(1);

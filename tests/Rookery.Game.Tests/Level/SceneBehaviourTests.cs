@@ -119,6 +119,27 @@ public class SceneBehaviourTests
         Assert.True(fox.GetComponent<Animation>()!.IsPlaying(Enemy.RunClip));
     }
 
+    [Fact]
+    public void ThePKeySwitchesBothMouseLooksOffAndOnAgain()
+    {
+        DisableMouse? keys = null;
+        using GameHost game = Fixture("Desk", () =>
+        {
+            var desk = new SceneObject("Desk");
+            keys = desk.AddComponent<DisableMouse>();
+            keys.mouse = desk.AddComponent<changeBtnAnim>();
+            keys.fps = desk.AddComponent<WeaponPickUpButtonController>();
+            keys.mouse.Enabled = false;
+        });
+
+        game.Host.PressKey(KeyCode.P);
+        Assert.True(keys!.mouse!.Enabled);
+        Assert.False(keys.fps!.Enabled);
+        game.Host.PressKey(KeyCode.P);
+        Assert.False(keys.mouse.Enabled);
+        Assert.True(keys.fps.Enabled);
+    }
+
     private static GameHost Fixture(string name, Action build)
     {
         GameHost game = GameHost.Create(extraScenes: new[] { new SceneDefinition(name, 95, _ => build()) });

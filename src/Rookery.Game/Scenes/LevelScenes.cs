@@ -22,6 +22,12 @@ public static class LevelScenes
 {
     public const int FirstBuildIndex = 10;
 
+    /// <summary>
+    /// Trees of each scene's forest: a little thinner than the art kit's 300, because a play scene also draws its
+    /// crows, its extra dead trees, the canvas and the rifle's own view, and must stay within the window's budget.
+    /// </summary>
+    public const int ForestTrees = 240;
+
     public static IReadOnlyList<SceneDefinition> All { get; } = new[] { Define(1), Define(2), Define(3), Define(4) };
 
     public static string VantageName(int level) => "Vantage-" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -38,7 +44,7 @@ public static class LevelScenes
         ArtKit kit = LevelArt.For(look);
         SoundKit sound = ContentKit.Shared.Sound;
         SkyLibrary.Apply(scene.Environment, kit.Sky(SkyKind.ClearDay));
-        Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { PerchTrees = look.PerchTrees, PowerLine = look.PowerLine });
+        Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { Trees = ForestTrees, PerchTrees = look.PerchTrees, PowerLine = look.PowerLine });
         StandFloor(kit, land);
 
         Vector2 riseAt = look.Rise(new Vector2(land.StandFoot.X, land.StandFoot.Z));

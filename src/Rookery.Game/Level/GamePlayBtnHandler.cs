@@ -214,9 +214,10 @@ public class GamePlayBtnHandler : Behaviour
             int level = MenuController.selectedLevel;
             if (level >= 1 && level < LevelTable.LevelCount)
             {
-                // A finished level opens the next one and never more: a replay unlocks nothing new.
+                // A finished level opens the next one and never more: a replay unlocks nothing new, and no
+                // stored value takes the game past its last level.
                 int unlocked = Settings.GetInt(SettingKeys.UnlockLevel);
-                Settings.SetInt(SettingKeys.UnlockLevel, Math.Max(unlocked, level + 1));
+                Settings.SetInt(SettingKeys.UnlockLevel, Math.Min(LevelTable.LevelCount, Math.Max(unlocked, level + 1)));
             }
         }
 

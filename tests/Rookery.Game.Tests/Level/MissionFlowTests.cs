@@ -79,6 +79,7 @@ public class MissionFlowTests
     [InlineData(2, 5, 5)]
     [InlineData(7, 7, 8)]
     [InlineData(3, 0, 4)]
+    [InlineData(3, 1_000_000_000, 8)]
     public void AFinishedLevelUnlocksTheNextOneAndAReplayNothingMore(int level, int unlockedBefore, int unlockedAfter)
     {
         using LevelRun run = LevelRun.Start(level, stored: s => s.SetInt(SettingKeys.UnlockLevel, unlockedBefore));

@@ -65,11 +65,13 @@ public static class SniperRig
             body.Center = new Vector3(0f, 0.9f, 0f);
         }
 
-        // A drag both aims and walks: on a stand the walk is a slow shuffle.
+        // A drag both aims and walks, and the motor keeps the last walk it was given once the finger lifts: at any
+        // speed at all the player would drift off the stand or down the rise within seconds of the first look
+        // round, and the hill would hide the crows. A sniper keeps to the vantage point, so the walk has no speed.
         FirstPersonMotor motor = player.GetComponent<FirstPersonMotor>() ?? player.AddComponent<FirstPersonMotor>();
-        motor.MaxForwardSpeed = 0.5f;
-        motor.MaxSidewaysSpeed = 0.4f;
-        motor.MaxBackwardsSpeed = 0.4f;
+        motor.MaxForwardSpeed = 0f;
+        motor.MaxSidewaysSpeed = 0f;
+        motor.MaxBackwardsSpeed = 0f;
 
         // A small near plane keeps the bullets' spawn corner close to the line of sight, zoomed or not.
         view.NearClip = 0.05f;

@@ -35,6 +35,20 @@ public static class ScriptChecks
                 return scene == name ? null : ($"scene \"{name}\"", $"\"{scene}\"");
             }
 
+            case ScriptCommandKind.ExpectCamera:
+            {
+                Camera? main = engine.Rendering.Main;
+                string expected = $"the view drawn by the camera on \"{name}\"";
+                if (main == null)
+                {
+                    return (expected, "no camera drawing it");
+                }
+
+                return main.SceneObject.Name == name ? null : (expected, $"the one on \"{main.SceneObject.Name}\"");
+            }
+
+            case ScriptCommandKind.ExpectInSight:
+                return InSight(engine, name, c.Degrees);
             default:
                 throw new ArgumentException($"line {c.Line}: {c.Kind} is not an expectation", nameof(c));
         }
@@ -50,6 +64,25 @@ public static class ScriptChecks
         }
 
         return obj.ActiveInHierarchy == wantActive ? null : (expected, $"it {(wantActive ? "inactive" : "active")}");
+    }
+
+    private static (string, string)? InSight(Engine engine, string name, float degrees)
+    {
+        string expected = string.Create(CultureInfo.InvariantCulture, $"\"{name}\" within {degrees:0.###}° of the view centre");
+        Camera? camera = engine.Rendering.Main;
+        if (camera == null)
+        {
+            return (expected, "no camera drawing the view");
+        }
+
+        SceneObject? target = SceneSearch.FindActive(engine, name);
+        if (target == null)
+        {
+            return (expected, $"no active object named \"{name}\"");
+        }
+
+        float off = ViewCentre.DegreesOff(camera, target.Transform.Position);
+        return off <= degrees ? null : (expected, string.Create(CultureInfo.InvariantCulture, $"it {off:0.##}° off"));
     }
 
     /// <summary>A bare whole number expects an int; anything else, or anything quoted, a string.</summary>

@@ -23,6 +23,6 @@ public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string? Nam
     /// <summary>The expectation <c>wait-until</c> waits for.</summary>
     public ScriptCommand? Inner { get; init; }
 
-    /// <summary>Tolerance of <c>aim</c>.</summary>
+    /// <summary>Tolerance of <c>aim</c>, the angle of <c>expect-in-sight</c>.</summary>
     public float Degrees => Numbers.Length > 0 ? Numbers[0] : DefaultAimDegrees;
 }

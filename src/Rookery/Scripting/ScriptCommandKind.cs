@@ -20,6 +20,8 @@ public enum ScriptCommandKind
     ExpectText,
     ExpectSetting,
     ExpectScene,
+    ExpectCamera,
+    ExpectInSight,
     Screenshot,
     WaitUntil,
 }

@@ -34,6 +34,8 @@ public static class ScriptParser
         ["expect-text"] = (ScriptCommandKind.ExpectText, "ww", "NAME \"TEXT\""),
         ["expect-setting"] = (ScriptCommandKind.ExpectSetting, "ww", "KEY VALUE"),
         ["expect-scene"] = (ScriptCommandKind.ExpectScene, "w", "NAME"),
+        ["expect-camera"] = (ScriptCommandKind.ExpectCamera, "w", "NAME"),
+        ["expect-in-sight"] = (ScriptCommandKind.ExpectInSight, "wd", "NAME DEGREES"),
         ["screenshot"] = (ScriptCommandKind.Screenshot, "w", "FILE"),
         ["wait-until"] = (ScriptCommandKind.WaitUntil, "s", "SECONDS EXPECTATION"),
     };
@@ -153,7 +155,7 @@ public static class ScriptParser
                     float degrees = Number(token, lineNumber, 0f, true);
                     if (!(degrees > 0f && degrees <= 180f))
                     {
-                        throw new ScriptSyntaxException(lineNumber, $"aim tolerance must be above 0 and at most 180 degrees, not {token.Text}");
+                        throw new ScriptSyntaxException(lineNumber, $"{(verb.Text == "aim" ? "aim tolerance" : verb.Text + " angle")} must be above 0 and at most 180 degrees, not {token.Text}");
                     }
 
                     numbers.Add(degrees);
@@ -226,7 +228,8 @@ public static class ScriptParser
     }
 
     private static bool IsExpectation(ScriptCommandKind kind) => kind is ScriptCommandKind.ExpectActive or ScriptCommandKind.ExpectInactive
-        or ScriptCommandKind.ExpectText or ScriptCommandKind.ExpectSetting or ScriptCommandKind.ExpectScene;
+        or ScriptCommandKind.ExpectText or ScriptCommandKind.ExpectSetting or ScriptCommandKind.ExpectScene
+        or ScriptCommandKind.ExpectCamera or ScriptCommandKind.ExpectInSight;
 
     private static float Number(ScriptToken token, int line, float min, bool bounded)
     {

@@ -54,6 +54,14 @@ public sealed class ScriptRunnerTests
     [InlineData("Lab", "click CoveredButton", "expected the tap at (400, 120) to click \"CoveredButton\", found the button did not click (covered, or it stopped taking touches)")]
     [InlineData("Test", "aim Nobody", "expected an active object named \"Nobody\" to aim at, found none")]
     [InlineData("Lab", "aim Hidden", "expected a main camera to aim with, found none in scene \"Lab\"")]
+    [InlineData("Test", "expect-in-sight Beacon 30", "expected \"Beacon\" within 30° of the view centre, found it 40.26° off")]
+    [InlineData("Test", "expect-in-sight Nobody 5", "expected \"Nobody\" within 5° of the view centre, found no active object named \"Nobody\"")]
+    [InlineData("Lab", "expect-in-sight Hidden 5", "expected \"Hidden\" within 5° of the view centre, found no camera drawing the view")]
+    [InlineData("Test", "expect-camera RifleCamera", "expected the view drawn by the camera on \"RifleCamera\", found the one on \"MainCamera\"")]
+    [InlineData("Lab", "expect-camera MainCamera", "expected the view drawn by the camera on \"MainCamera\", found no camera drawing it")]
+    [InlineData("Lab", "expect-active Parent/Child", "expected \"Parent/Child\" active, found it inactive")]
+    [InlineData("Lab", "expect-inactive Parent/Nobody", "expected \"Parent/Nobody\" inactive, found no object named \"Parent/Nobody\"")]
+    [InlineData("Lab", "expect-inactive Child/Parent", "expected \"Child/Parent\" inactive, found no object named \"Child/Parent\"")]
     public void EveryFailureSaysWhatWasExpectedAndWhatWasFound(string scene, string line, string message)
     {
         using var run = new ScriptedRun(scene, settings =>
@@ -79,6 +87,11 @@ public sealed class ScriptRunnerTests
     [InlineData("Test", "expect-setting name Ada")]
     [InlineData("Test", "expect-setting name \"Ada\"")]
     [InlineData("Test", "expect-setting motto \"two words\"")]
+    [InlineData("Test", "expect-in-sight Spinner 1")]
+    [InlineData("Test", "expect-in-sight Beacon 41")]
+    [InlineData("Test", "expect-camera MainCamera")]
+    [InlineData("Lab", "expect-inactive Parent/Child")]
+    [InlineData("Lab", "expect-text LabCanvas/LabText \"lab\"")]
     public void MetExpectationsLetTheScriptGoOnWithoutAFrame(string scene, string line)
     {
         using var run = new ScriptedRun(scene, settings =>

@@ -23,5 +23,6 @@ public enum ScriptCommandKind
     ExpectCamera,
     ExpectInSight,
     Screenshot,
+    Say,
     WaitUntil,
 }

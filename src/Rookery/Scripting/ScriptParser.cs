@@ -37,6 +37,7 @@ public static class ScriptParser
         ["expect-camera"] = (ScriptCommandKind.ExpectCamera, "w", "NAME"),
         ["expect-in-sight"] = (ScriptCommandKind.ExpectInSight, "wd", "NAME DEGREES"),
         ["screenshot"] = (ScriptCommandKind.Screenshot, "w", "FILE"),
+        ["say"] = (ScriptCommandKind.Say, "w", "TEXT"),
         ["wait-until"] = (ScriptCommandKind.WaitUntil, "s", "SECONDS EXPECTATION"),
     };
 

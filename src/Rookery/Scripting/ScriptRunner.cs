@@ -156,6 +156,11 @@ public sealed class ScriptRunner : IScriptedPlayer
             case ScriptCommandKind.Screenshot:
                 saveScreenshot(c.Name!);
                 return Progress.Done;
+            case ScriptCommandKind.Say:
+                // A mark on standard output at once, for whoever drives the game from outside (the crash tests).
+                Console.Out.WriteLine(c.Name);
+                Console.Out.Flush();
+                return Progress.Done;
             case ScriptCommandKind.WaitUntil:
                 return WaitUntil(c, first);
             default:

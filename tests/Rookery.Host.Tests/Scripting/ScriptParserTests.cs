@@ -29,6 +29,7 @@ public sealed class ScriptParserTests
     [InlineData("expect-camera ActionCamera", ScriptCommandKind.ExpectCamera, "ActionCamera", null, new float[0], 0)]
     [InlineData("expect-in-sight Path-4/Point-2 0.7", ScriptCommandKind.ExpectInSight, "Path-4/Point-2", null, new[] { 0.7f }, 0)]
     [InlineData("screenshot out/shot.png", ScriptCommandKind.Screenshot, "out/shot.png", null, new float[0], 0)]
+    [InlineData("say \"at the panel\"", ScriptCommandKind.Say, "at the panel", null, new float[0], 0)]
     [InlineData("  \ttap 1 2   # the corner", ScriptCommandKind.Tap, null, null, new[] { 1f, 2f }, 0)]
     [InlineData("expect-text T \"a # not a comment\"", ScriptCommandKind.ExpectText, "T", "a # not a comment", new float[0], 0)]
     public void GoodLinesParseIntoTheirCommand(string line, ScriptCommandKind kind, string? name, string? text, float[] numbers, int count)

@@ -7,6 +7,12 @@ namespace Rookery.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>
+    /// Canvases at or above this order are drawn over the immediate-mode GUI as well as over the other canvases:
+    /// the adverts' overlay, which covers the whole game the way another app's window would.
+    /// </summary>
+    public const int OverGuiOrder = 30000;
+
     public int SortOrder { get; set; }
 
     /// <summary>The size the canvas lays out for: the logical screen.</summary>

@@ -30,6 +30,12 @@ public sealed class UiSystem
 
     public int CanvasCount => canvases.Count;
 
+    /// <summary>
+    /// How many of the items of the last <see cref="CollectDrawables"/> go under the GUI draw list; the rest belong
+    /// to canvases at <see cref="Canvas.OverGuiOrder"/> or above and are drawn after it.
+    /// </summary>
+    public int DrawablesUnderGui { get; private set; }
+
     /// <summary>What the OnGui hooks drew this frame, in order; GUI coordinates (top-left origin, y down).</summary>
     public IReadOnlyList<GuiDrawCommand> GuiDrawList => Gui.Commands;
 
@@ -42,13 +48,24 @@ public sealed class UiSystem
     {
         into.Clear();
         UiTree tree = RebuiltTree();
+        DrawablesUnderGui = 0;
         for (int i = 0; i < tree.Count; i++)
         {
+            if (i == tree.FirstOverGui)
+            {
+                DrawablesUnderGui = into.Count;
+            }
+
             UiEntry e = tree[i];
             if (e.Element.TryDraw(e, out UiDrawItem item))
             {
                 into.Add(item);
             }
+        }
+
+        if (tree.FirstOverGui >= tree.Count)
+        {
+            DrawablesUnderGui = into.Count;
         }
 
         return into.Count;

@@ -20,9 +20,13 @@ internal sealed class UiTree
 
     public void Invalidate() => IsFresh = false;
 
+    /// <summary>The first entry of a canvas that is drawn over the immediate-mode GUI (<see cref="Canvas.OverGuiOrder"/>).</summary>
+    public int FirstOverGui { get; private set; }
+
     public void Build(List<Canvas> canvasesInOrder, ScreenRect screen)
     {
         entries.Clear();
+        FirstOverGui = -1;
         for (int i = 0; i < canvasesInOrder.Count; i++)
         {
             Canvas canvas = canvasesInOrder[i];
@@ -31,11 +35,21 @@ internal sealed class UiTree
                 continue;
             }
 
+            if (FirstOverGui < 0 && canvas.SortOrder >= Canvas.OverGuiOrder)
+            {
+                FirstOverGui = entries.Count;
+            }
+
             SceneObject root = canvas.SceneObject;
             Transform? parent = root.Transform.Parent;
             bool topLevel = parent == null || parent.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) == null;
             ScreenRect parentRect = topLevel || parent == null ? screen : UiLayout.ScreenRectOf(parent.SceneObject);
             Visit(root, parentRect, GroupState.Above(root), canvasRoot: true, topLevel, screen);
+        }
+
+        if (FirstOverGui < 0)
+        {
+            FirstOverGui = entries.Count;
         }
 
         IsFresh = true;

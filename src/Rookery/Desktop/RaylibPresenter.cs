@@ -171,7 +171,8 @@ public sealed class RaylibPresenter : IPresenter
         lastEngine = engine;
         world.Draw(engine, screen.Width, screen.Height);
         engine.Ui.CollectDrawables(widgets);
-        for (int i = 0; i < widgets.Count; i++)
+        int underGui = engine.Ui.DrawablesUnderGui;
+        for (int i = 0; i < underGui; i++)
         {
             ui.Draw(widgets[i], screen.Height);
         }
@@ -180,6 +181,12 @@ public sealed class RaylibPresenter : IPresenter
         for (int i = 0; i < commands.Count; i++)
         {
             gui.Draw(commands[i]);
+        }
+
+        // The adverts' overlay covers the GUI too, as another app's window would.
+        for (int i = underGui; i < widgets.Count; i++)
+        {
+            ui.Draw(widgets[i], screen.Height);
         }
     }
 

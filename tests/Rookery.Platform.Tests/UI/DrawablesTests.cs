@@ -45,6 +45,27 @@ public class DrawablesTests
     }
 
     [Theory]
+    [InlineData(new int[0], 0)]
+    [InlineData(new[] { 0, 10 }, 2)]
+    [InlineData(new[] { 0, Canvas.OverGuiOrder }, 1)]
+    [InlineData(new[] { Canvas.OverGuiOrder + 5, -3, Canvas.OverGuiOrder }, 1)]
+    public void CanvasesFromTheOverlayOrderOnAreDrawnAfterTheGui(int[] orders, int underGui)
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        for (int i = 0; i < orders.Length; i++)
+        {
+            Canvas canvas = UiBuild.Canvas("Canvas" + i, sortOrder: orders[i]);
+            UiBuild.Image("Image" + i, canvas, 0, 0, 10, 10);
+        }
+
+        var items = new List<UiDrawItem>();
+        Engine.Current.Ui.CollectDrawables(items);
+
+        Assert.Equal(orders.Length, items.Count);
+        Assert.Equal(underGui, Engine.Current.Ui.DrawablesUnderGui);
+    }
+
+    [Theory]
     [InlineData(UiDirection.LeftToRight, 0f, 0f, 25f, 100f, 0f, 0f, 4f, 16f)]
     [InlineData(UiDirection.RightToLeft, 75f, 0f, 25f, 100f, 12f, 0f, 4f, 16f)]
     [InlineData(UiDirection.BottomToTop, 0f, 0f, 100f, 25f, 0f, 12f, 16f, 4f)]

@@ -33,11 +33,16 @@ public static class GameProcess
     public static Result Run(IReadOnlyDictionary<string, string>? environment, string? display, TimeSpan timeout, params string[] args)
     {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        // Scripts that take the README's pictures name them relative to where they run; a test's run must not
+        // rewrite the checkout's pictures, so the child works in a scratch folder of its own.
+        string scratch = Path.Combine(Path.GetTempPath(), "rookery-window-runs");
+        Directory.CreateDirectory(scratch);
         var info = new ProcessStartInfo(host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = scratch,
         };
         info.ArgumentList.Add(GamePath);
         foreach (string arg in args)

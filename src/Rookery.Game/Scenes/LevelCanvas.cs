@@ -48,14 +48,14 @@ public static class LevelCanvas
         Button(fail, "Btn_restart_fail", "RESTART", Row(1), h.restartBtnClicked);
         Button(fail, "Btn_menu_fail", "MENU", Row(2), h.menuBtnClicked);
 
-        SceneObject complete = Dialog(canvasObj, "Panel_Complete", "MISSION COMPLETE");
+        SceneObject complete = Dialog(canvasObj, "Panel_Complete", "MISSION COMPLETE", CompleteHeight);
         h.missionRewardText = Label(complete, "Text_reward", string.Empty, 24, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(420f, 34f));
         Button(complete, "Btn_next", "NEXT LEVEL", Row(0), h.nextBtnClickedlevelComplete);
         Button(complete, "Btn_restart_complete", "RESTART", Row(1), h.restartBtnClicked);
         Button(complete, "Btn_menu_complete", "MENU", Row(2), h.menuBtnClicked);
         DoubleUp(complete, "Btn_doubleUp");
 
-        SceneObject last = Dialog(canvasObj, "Panel_CompleteLast", "ALL MISSIONS COMPLETE");
+        SceneObject last = Dialog(canvasObj, "Panel_CompleteLast", "ALL MISSIONS COMPLETE", CompleteHeight);
         h.missionRewardTextLast = Label(last, "Text_reward_last", string.Empty, 24, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(420f, 34f));
         Button(last, "Btn_restart_last", "RESTART", Row(1), h.restartBtnClicked);
         Button(last, "Btn_menu_last", "MENU", Row(2), h.menuBtnClicked);
@@ -116,11 +116,15 @@ public static class LevelCanvas
         return obj;
     }
 
-    private static SceneObject Dialog(SceneObject parent, string name, string title)
+    // The complete panels are taller than the others: their double-up button sits under the three rows.
+    private const float DialogHeight = 400f;
+    private const float CompleteHeight = 520f;
+
+    private static SceneObject Dialog(SceneObject parent, string name, string title, float height = DialogHeight)
     {
         var obj = new SceneObject(name, parent.Transform);
         UiRect rect = obj.AddComponent<UiRect>();
-        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(480f, 400f));
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(480f, height));
         obj.AddComponent<Image>().Color = PanelColour;
         Label(obj, name + "_title", title, 32, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(460f, 50f));
         return obj;

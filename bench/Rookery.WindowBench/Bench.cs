@@ -140,7 +140,7 @@ internal sealed class Bench
         Array.Sort(times);
         double median = times[times.Length / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: median {median:0.00} ms, p95 {times[(int)(times.Length * 0.95)]:0.00} ms over {times.Length} frames"));
+            $"{what}: median {median:0.00} ms, p95 {times[(int)(times.Length * 0.95)]:0.00} ms, p99 {times[(int)(times.Length * 0.99)]:0.00} ms over {times.Length} frames"));
         if (stats is DrawStats s)
         {
             Console.WriteLine($"  last frame: {s.DrawCalls} draws ({s.InstancedDraws} instanced, {s.MergedDraws} merged), {s.Vertices} vertices, {s.Culled} culled, {s.Hidden} too small to draw");

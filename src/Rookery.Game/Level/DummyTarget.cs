@@ -107,6 +107,13 @@ public class DummyTarget : Behaviour
         {
             // Only a fallen crow is cleared off the ground; a living one that brushes it stays in the level.
             Invoke(nameof(DestroyBird), 4f);
+
+            // Its kill volume is a trigger, which the ground does not hold up: it lies where it landed until it goes.
+            if (GetComponent<Rigidbody>() is { } body && !body.IsKinematic)
+            {
+                body.Velocity = System.Numerics.Vector3.Zero;
+                body.IsKinematic = true;
+            }
         }
     }
 

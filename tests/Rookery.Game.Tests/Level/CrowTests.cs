@@ -77,11 +77,16 @@ public class CrowTests
         using LevelRun run = LevelRun.Start(1);
         SceneObject crow = run.Host.Find("Crow-1");
         float perch = crow.Transform.Position.Y;
+        float ground = World.FindComponent<TerrainCollider>()!.SampleHeight(crow.Transform.Position.X, crow.Transform.Position.Z);
         StandInBullet.Fire(run.Host, "Crow-1");
         run.Host.RunSeconds(1f);
         Assert.True(crow.Transform.Position.Y < perch - 1f);
 
-        run.Host.RunSeconds(8f);
+        // It lies on the ground until it is cleared, rather than falling on through it.
+        run.Host.RunSeconds(2f);
+        Assert.InRange(crow.Transform.Position.Y, ground - 0.5f, ground + 0.5f);
+
+        run.Host.RunSeconds(6f);
         Assert.True(crow.IsDestroyed);
         Assert.Equal("1 / 2", run.TextOf("Text_killed"));
     }

@@ -292,4 +292,22 @@ public sealed class PhysicsEventTests
     {
         protected internal override void OnContact(Contact contact) => World.DestroyImmediate(contact.Other.SceneObject);
     }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(20f)]
+    public void ATriggerBodyFallingOntoTheTerrainTellsBothSides(float height)
+    {
+        using var scene = new PhysicsScene(s =>
+        {
+            PhysicsScene.Ground("Ground", new Vector3(-20f, 0f, -20f), 40f, 33, (x, z) => 0f).AddComponent<EventLog>();
+            SceneObject crow = PhysicsScene.Sphere("Crow", new Vector3(0f, height, 0f), 0.4f, layer: 2, trigger: true);
+            PhysicsScene.Body(crow, mass: 0.5f, gravity: true);
+            crow.AddComponent<EventLog>();
+        });
+        scene.Seconds(3f);
+
+        Assert.Contains(scene.Get<EventLog>("Crow").Triggers, c => c.SceneObject.Name == "Ground");
+        Assert.Contains(scene.Get<EventLog>("Ground").Triggers, c => c.SceneObject.Name == "Crow");
+    }
 }

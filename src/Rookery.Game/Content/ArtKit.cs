@@ -81,7 +81,7 @@ public sealed class ArtKit
 
     public Dictionary<IconKind, Texture2D> Icons { get; } = new();
 
-    /// <summary>Store pictures by item id: each rifle's <see cref="RifleSpec.Id"/>, "armour", "healthkit", "bullets".</summary>
+    /// <summary>Store pictures by item id: each rifle's <see cref="RifleDesign.Id"/>, "armour", "healthkit", "bullets".</summary>
     public Dictionary<string, Texture2D> Pictures { get; } = new();
 
     /// <summary>How long <see cref="Generate"/> took, in milliseconds.</summary>
@@ -200,7 +200,7 @@ public sealed class ArtKit
 
         for (int i = 0; i < Rifles.Length; i++)
         {
-            Pictures[Rifles[i].Spec.Id] = pictures[i];
+            Pictures[Rifles[i].Design.Id] = pictures[i];
         }
 
         for (int i = 0; i < items.Length; i++)

@@ -166,9 +166,9 @@ public static class SniperRig
     {
         RifleHandling handling = RifleHandling.All[index];
         Relayer(model, GunLayer);
-        RifleSpec spec = content.Art.Rifles[index].Spec;
+        RifleDesign design = content.Art.Rifles[index].Design;
         var port = new SceneObject("ShellSpawn", model.Transform) { Layer = GunLayer };
-        port.Transform.LocalPosition = new Vector3(0.02f, 0.02f, spec.BoltZ + 0.05f);
+        port.Transform.LocalPosition = new Vector3(0.02f, 0.02f, design.BoltZ + 0.05f);
         port.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 35f);
         AudioSource source = model.AddComponent<AudioSource>();
         source.PlayOnAwake = false;

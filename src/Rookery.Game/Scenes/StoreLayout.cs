@@ -334,7 +334,7 @@ public static class StoreLayout
         turn.Sway = 40f;
         turn.Speed = 40f;
         turn.Tilt = 8f;
-        Vector3[] rest = RifleParts.RestPositions(rifle.Spec);
+        Vector3[] rest = RifleParts.RestPositions(rifle.Design);
         var body = new SceneObject("Body", model.Transform);
 
         // Centred on the middle of the rifle's length, butt to muzzle, so it swings about its middle.

@@ -115,24 +115,24 @@ public static class ScriptParser
         }
 
         ScriptToken verb = tokens[0];
-        if (verb.Quoted || !Verbs.TryGetValue(verb.Text, out var spec))
+        if (verb.Quoted || !Verbs.TryGetValue(verb.Text, out var verbEntry))
         {
             throw new ScriptSyntaxException(lineNumber, $"unknown command \"{verb.Text}\"");
         }
 
-        if (spec.Kind == ScriptCommandKind.WaitUntil)
+        if (verbEntry.Kind == ScriptCommandKind.WaitUntil)
         {
             return ParseWaitUntil(tokens, lineNumber);
         }
 
-        string args = spec.Args;
+        string args = verbEntry.Args;
         int allowed = args.Length;
-        int required = spec.Usage.EndsWith(']') ? allowed - 1 : allowed;
+        int required = verbEntry.Usage.EndsWith(']') ? allowed - 1 : allowed;
         int given = tokens.Count - 1;
         if (given < required || given > allowed)
         {
             string expected = required == allowed ? $"{required}" : $"{required} or {allowed}";
-            throw new ScriptSyntaxException(lineNumber, $"{verb.Text} takes {expected} argument{(allowed == 1 ? string.Empty : "s")} ({spec.Usage}), not {given}");
+            throw new ScriptSyntaxException(lineNumber, $"{verb.Text} takes {expected} argument{(allowed == 1 ? string.Empty : "s")} ({verbEntry.Usage}), not {given}");
         }
 
         string? name = null;
@@ -181,7 +181,7 @@ public static class ScriptParser
                     {
                         if (token.Text.Length == 0)
                         {
-                            throw new ScriptSyntaxException(lineNumber, $"{verb.Text} needs a non-empty {spec.Usage.Split(' ')[0]}");
+                            throw new ScriptSyntaxException(lineNumber, $"{verb.Text} needs a non-empty {verbEntry.Usage.Split(' ')[0]}");
                         }
 
                         name = token.Text;
@@ -196,7 +196,7 @@ public static class ScriptParser
             }
         }
 
-        return new ScriptCommand(lineNumber, spec.Kind, name, textArg, textQuoted, numbers.ToArray(), count);
+        return new ScriptCommand(lineNumber, verbEntry.Kind, name, textArg, textQuoted, numbers.ToArray(), count);
     }
 
     /// <summary><c>wait-until SECONDS expect-… ARGS</c>: the expectation is parsed like a line of its own.</summary>

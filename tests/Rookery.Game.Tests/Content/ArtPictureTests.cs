@@ -33,7 +33,7 @@ public class ArtPictureTests
     [Fact]
     public void StorePicturesShowEveryItemOnAClearGround()
     {
-        string[] ids = Kit.Rifles.Select(r => r.Spec.Id).Concat(new[] { CatalogPictures.Armour, CatalogPictures.HealthKit, CatalogPictures.Bullets }).ToArray();
+        string[] ids = Kit.Rifles.Select(r => r.Design.Id).Concat(new[] { CatalogPictures.Armour, CatalogPictures.HealthKit, CatalogPictures.Bullets }).ToArray();
         Assert.Equal(ids.Length, Kit.Pictures.Count);
         foreach (string id in ids)
         {

@@ -44,14 +44,14 @@ public class RifleModelTests
         TransformTrack bolt = animation.GetState(RifleClips.Bolt)!.Clip.Track(RifleParts.Bolt);
         float rest = bolt.Positions[0].Value.Z;
         float furthest = bolt.Positions.Min(k => k.Value.Z);
-        Assert.Equal(Kit.Rifles[index].Spec.BoltTravel, rest - furthest, 3);
+        Assert.Equal(Kit.Rifles[index].Design.BoltTravel, rest - furthest, 3);
     }
 
     [Fact]
     public void EveryRifleHasItsOwnSilhouette()
     {
         // Compare the store pictures' coverage: two rifles whose outlines nearly match would look like one.
-        var masks = Kit.Rifles.Select(r => Kit.Pictures[r.Spec.Id].Pixels.Select(p => p.A > 128).ToArray()).ToArray();
+        var masks = Kit.Rifles.Select(r => Kit.Pictures[r.Design.Id].Pixels.Select(p => p.A > 128).ToArray()).ToArray();
         for (int i = 0; i < masks.Length; i++)
         {
             for (int j = i + 1; j < masks.Length; j++)
@@ -63,7 +63,7 @@ public class RifleModelTests
                     covered += masks[i][p] || masks[j][p] ? 1 : 0;
                 }
 
-                Assert.True(differ > covered * 0.2f, $"{Kit.Rifles[i].Spec.Id} and {Kit.Rifles[j].Spec.Id} share {100 - differ * 100 / covered}% of their outline");
+                Assert.True(differ > covered * 0.2f, $"{Kit.Rifles[i].Design.Id} and {Kit.Rifles[j].Design.Id} share {100 - differ * 100 / covered}% of their outline");
             }
         }
     }

@@ -18,7 +18,7 @@ public static class RifleFactory
         }
 
         RifleModel rifle = kit.Rifles[index];
-        PartBuilder.Build(root, RifleClips.Rest(rifle.Spec), rifle.MeshFor, kit.Surface);
+        PartBuilder.Build(root, RifleClips.Rest(rifle.Design), rifle.MeshFor, kit.Surface);
         return PartBuilder.Animate(root, rifle.Clips, defaultClip);
     }
 }

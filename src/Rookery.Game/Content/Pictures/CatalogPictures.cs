@@ -24,7 +24,7 @@ public static class CatalogPictures
     public static Texture2D Rifle(RifleModel rifle)
     {
         var r = new ModelRasteriser(RifleWidth, RifleHeight);
-        Vector3[] rest = RifleParts.RestPositions(rifle.Spec);
+        Vector3[] rest = RifleParts.RestPositions(rifle.Design);
         for (int i = 0; i < RifleParts.All.Length; i++)
         {
             Mesh? mesh = rifle.MeshFor(RifleParts.All[i]);
@@ -34,7 +34,7 @@ public static class CatalogPictures
             }
         }
 
-        return r.Render("Picture_" + rifle.Spec.Id, new Vector3(-1f, -0.18f, 0.08f), Vector3.UnitY, new Vector3(-0.6f, -0.7f, 0.2f), 0.04f);
+        return r.Render("Picture_" + rifle.Design.Id, new Vector3(-1f, -0.18f, 0.08f), Vector3.UnitY, new Vector3(-0.6f, -0.7f, 0.2f), 0.04f);
     }
 
     public static Texture2D Item(string id, EffectMeshes effects)

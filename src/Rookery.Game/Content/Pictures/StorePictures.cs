@@ -41,7 +41,7 @@ public static class StorePictures
         var cards = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
         for (int i = 0; i < kit.Rifles.Length; i++)
         {
-            string id = kit.Rifles[i].Spec.Id;
+            string id = kit.Rifles[i].Design.Id;
             cards[id] = Card(id, p => Place(p, kit.Pictures[id], 0.5f, 0.5f, 0.92f));
         }
 

@@ -3,27 +3,27 @@ namespace Rookery.Game.Content.Weapons;
 using Rookery.Game.Content.Geometry;
 using Rookery.Platform;
 
-/// <summary>Makes a rifle's meshes and clips from its spec.</summary>
+/// <summary>Makes a rifle's meshes and clips from its design.</summary>
 internal static class RifleBuilder
 {
-    public static RifleModel Build(int seed, RifleSpec spec)
+    public static RifleModel Build(int seed, RifleDesign design)
     {
-        var random = new ContentRandom(seed, "rifle-" + spec.Id);
+        var random = new ContentRandom(seed, "rifle-" + design.Id);
         var b = new MeshBuilder(1024);
-        StockBuilder.Build(b, spec, random);
-        Mesh stock = b.ToMesh(spec.Id + "Stock");
+        StockBuilder.Build(b, design, random);
+        Mesh stock = b.ToMesh(design.Id + "Stock");
         b.Clear();
-        RiflePartBuilder.Barrel(b, spec);
-        Mesh barrel = b.ToMesh(spec.Id + "Barrel");
+        RiflePartBuilder.Barrel(b, design);
+        Mesh barrel = b.ToMesh(design.Id + "Barrel");
         b.Clear();
-        RiflePartBuilder.Scope(b, spec);
-        Mesh scope = b.ToMesh(spec.Id + "Scope");
+        RiflePartBuilder.Scope(b, design);
+        Mesh scope = b.ToMesh(design.Id + "Scope");
         b.Clear();
-        RiflePartBuilder.Magazine(b, spec);
-        Mesh magazine = b.ToMesh(spec.Id + "Magazine");
+        RiflePartBuilder.Magazine(b, design);
+        Mesh magazine = b.ToMesh(design.Id + "Magazine");
         b.Clear();
-        RiflePartBuilder.Bolt(b, spec);
-        Mesh bolt = b.ToMesh(spec.Id + "Bolt");
-        return new RifleModel(spec, stock, barrel, scope, magazine, bolt, RifleClips.Build(spec));
+        RiflePartBuilder.Bolt(b, design);
+        Mesh bolt = b.ToMesh(design.Id + "Bolt");
+        return new RifleModel(design, stock, barrel, scope, magazine, bolt, RifleClips.Build(design));
     }
 }

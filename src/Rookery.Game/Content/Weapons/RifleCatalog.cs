@@ -5,7 +5,7 @@ using Rookery.Game.Content.Geometry;
 /// <summary>The six rifles the store sells, cheapest first; their index is their place in the store.</summary>
 public static class RifleCatalog
 {
-    public static readonly RifleSpec[] All =
+    public static readonly RifleDesign[] All =
     {
         new()
         {

@@ -7,7 +7,7 @@ using Rookery.Platform;
 /// <summary>
 /// A rifle's clips: "Idle" (a slow breathing sway, looping), "Shoot" (the kick and the settle),
 /// "Bolt" (handle up, back, forward, down, with a roll of the rifle towards the hand) and "Reload"
-/// (tilt, magazine out and a fresh one in, then the bolt). Travel distances come from the rifle's spec.
+/// (tilt, magazine out and a fresh one in, then the bolt). Travel distances come from the rifle's design.
 /// </summary>
 public static class RifleClips
 {
@@ -18,18 +18,18 @@ public static class RifleClips
 
     public static readonly string[] Names = { Idle, Shoot, Reload, Bolt };
 
-    public static AnimationClip[] Build(RifleSpec spec)
+    public static AnimationClip[] Build(RifleDesign design)
     {
-        PartPose rest = Rest(spec);
-        bool heavy = spec.Style == StockStyle.Heavy;
-        return new[] { BuildIdle(rest), BuildShoot(rest, heavy), BuildReload(rest, spec), BuildBolt(rest, spec, 0f, Bolt) };
+        PartPose rest = Rest(design);
+        bool heavy = design.Style == StockStyle.Heavy;
+        return new[] { BuildIdle(rest), BuildShoot(rest, heavy), BuildReload(rest, design), BuildBolt(rest, design, 0f, Bolt) };
     }
 
-    public static PartPose Rest(RifleSpec spec)
+    public static PartPose Rest(RifleDesign design)
     {
         var rotations = new Quaternion[RifleParts.All.Length];
         Array.Fill(rotations, Quaternion.Identity);
-        return new PartPose(RifleParts.All, RifleParts.RestPositions(spec), rotations);
+        return new PartPose(RifleParts.All, RifleParts.RestPositions(design), rotations);
     }
 
     private static AnimationClip BuildIdle(PartPose rest)
@@ -53,11 +53,11 @@ public static class RifleClips
         return clip;
     }
 
-    private static AnimationClip BuildBolt(PartPose rest, RifleSpec spec, float start, string name, AnimationClip? into = null)
+    private static AnimationClip BuildBolt(PartPose rest, RifleDesign design, float start, string name, AnimationClip? into = null)
     {
         var clip = into ?? new AnimationClip(name, 0.8f, AnimationWrap.Once);
         Vector3 bolt = rest.PositionOf(RifleParts.Bolt);
-        Vector3 back = bolt - new Vector3(0f, 0f, spec.BoltTravel);
+        Vector3 back = bolt - new Vector3(0f, 0f, design.BoltTravel);
         PartPose tilted = rest.Copy().Euler(RifleParts.Model, 2f, -3f, 9f).Move(RifleParts.Model, new Vector3(-0.01f, -0.01f, 0f));
         if (into == null)
         {
@@ -73,7 +73,7 @@ public static class RifleClips
         return clip;
     }
 
-    private static AnimationClip BuildReload(PartPose rest, RifleSpec spec)
+    private static AnimationClip BuildReload(PartPose rest, RifleDesign design)
     {
         var clip = new AnimationClip(Reload, 2.4f, AnimationWrap.Once);
         Vector3 mag = rest.PositionOf(RifleParts.Magazine);
@@ -86,6 +86,6 @@ public static class RifleClips
         tipped.Copy().Move(RifleParts.Magazine, mag + new Vector3(0f, -0.04f, 0f)).Key(clip, 1.3f);
         tipped.Copy().Euler(RifleParts.Model, 6f, -9f, 20f).Key(clip, 1.42f);
         tipped.Key(clip, 1.5f);
-        return BuildBolt(rest, spec, 1.6f, Reload, clip);
+        return BuildBolt(rest, design, 1.6f, Reload, clip);
     }
 }

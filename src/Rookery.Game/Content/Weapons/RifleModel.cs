@@ -5,9 +5,9 @@ using Rookery.Platform;
 /// <summary>One rifle's part meshes and clips, shared by every copy of its view model.</summary>
 public sealed class RifleModel
 {
-    public RifleModel(RifleSpec spec, Mesh stock, Mesh barrel, Mesh scope, Mesh magazine, Mesh bolt, AnimationClip[] clips)
+    public RifleModel(RifleDesign design, Mesh stock, Mesh barrel, Mesh scope, Mesh magazine, Mesh bolt, AnimationClip[] clips)
     {
-        Spec = spec;
+        Design = design;
         Stock = stock;
         Barrel = barrel;
         Scope = scope;
@@ -16,7 +16,7 @@ public sealed class RifleModel
         Clips = clips;
     }
 
-    public RifleSpec Spec { get; }
+    public RifleDesign Design { get; }
 
     public Mesh Stock { get; }
 

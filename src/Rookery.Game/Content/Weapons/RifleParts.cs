@@ -34,15 +34,15 @@ public static class RifleParts
     /// <summary>Where a view model's root goes relative to the camera when held at the hip, camera facing +Z.</summary>
     public static readonly Vector3 HipOffset = new(0.13f, -0.15f, 0.3f);
 
-    public static Vector3[] RestPositions(RifleSpec spec) => new[]
+    public static Vector3[] RestPositions(RifleDesign design) => new[]
     {
         Vector3.Zero,
         Vector3.Zero,
-        new Vector3(0f, 0f, spec.BarrelStart),
-        new Vector3(0f, spec.ScopeHeight, spec.ScopeCenter),
-        new Vector3(0f, MagazineTop, spec.MagazineZ),
-        new Vector3(0f, 0f, spec.BoltZ),
-        new Vector3(0f, 0f, spec.MuzzleZ),
-        new Vector3(0f, spec.ScopeHeight, spec.ScopeCenter - spec.ScopeLength * 0.5f),
+        new Vector3(0f, 0f, design.BarrelStart),
+        new Vector3(0f, design.ScopeHeight, design.ScopeCenter),
+        new Vector3(0f, MagazineTop, design.MagazineZ),
+        new Vector3(0f, 0f, design.BoltZ),
+        new Vector3(0f, 0f, design.MuzzleZ),
+        new Vector3(0f, design.ScopeHeight, design.ScopeCenter - design.ScopeLength * 0.5f),
     };
 }

@@ -12,11 +12,11 @@ internal static class StockBuilder
 {
     public static readonly Color32 ButtPad = Tint.Hex(0x1C1C1E);
 
-    public static void Build(MeshBuilder b, RifleSpec spec, ContentRandom random)
+    public static void Build(MeshBuilder b, RifleDesign design, ContentRandom random)
     {
-        Color32 f = spec.Furniture;
+        Color32 f = design.Furniture;
         Color32 edge = Tint.Scale(f, 0.82f);
-        switch (spec.Style)
+        switch (design.Style)
         {
             case StockStyle.Sporter:
                 Extrusion.Slab(b, StockOutlines.Sporter, 0.021f, edge, f);
@@ -32,34 +32,34 @@ internal static class StockBuilder
                 Solids.Box(b, new Vector3(0f, -0.07f, -0.708f), new Vector3(0.025f, 0.1f, 0.01f), ButtPad);
                 break;
             case StockStyle.Chassis:
-                Chassis(b, spec);
+                Chassis(b, design);
                 break;
             case StockStyle.Bullpup:
                 Extrusion.Slab(b, StockOutlines.BullpupShell, 0.03f, edge, f);
-                Extrusion.Slab(b, StockOutlines.PistolGrip, 0.016f, Tint.Scale(spec.Metal, 1.2f), Tint.Scale(spec.Metal, 1.4f));
+                Extrusion.Slab(b, StockOutlines.PistolGrip, 0.016f, Tint.Scale(design.Metal, 1.2f), Tint.Scale(design.Metal, 1.4f));
                 Solids.Box(b, new Vector3(0f, -0.035f, -0.35f), new Vector3(0.031f, 0.058f, 0.012f), ButtPad);
                 break;
             case StockStyle.Heavy:
                 Extrusion.Slab(b, StockOutlines.HeavyButt, 0.026f, edge, f);
                 Extrusion.Slab(b, StockOutlines.PistolGrip, 0.017f, ButtPad, Tint.Scale(ButtPad, 1.3f));
-                Solids.Box(b, new Vector3(0f, -0.012f, 0.02f), new Vector3(0.034f, 0.034f, 0.15f), Tint.Scale(spec.Metal, 0.95f), spec.Metal);
-                Solids.Prism(b, new Vector3(0f, -0.06f, -0.5f), new Vector3(0f, -0.19f, -0.52f), 0.01f, 0.008f, 5, spec.Metal);
+                Solids.Box(b, new Vector3(0f, -0.012f, 0.02f), new Vector3(0.034f, 0.034f, 0.15f), Tint.Scale(design.Metal, 0.95f), design.Metal);
+                Solids.Prism(b, new Vector3(0f, -0.06f, -0.5f), new Vector3(0f, -0.19f, -0.52f), 0.01f, 0.008f, 5, design.Metal);
                 break;
         }
 
         // Receiver and trigger guard are the same idea on every rifle.
-        if (spec.Style != StockStyle.Heavy)
+        if (design.Style != StockStyle.Heavy)
         {
-            float rear = spec.Style == StockStyle.Bullpup ? spec.BoltZ - 0.05f : -0.12f;
-            Solids.Prism(b, new Vector3(0f, 0f, rear), new Vector3(0f, 0f, spec.BarrelStart + 0.02f), 0.019f, 0.019f, 8, spec.Metal, phase: MathF.PI / 8f);
+            float rear = design.Style == StockStyle.Bullpup ? design.BoltZ - 0.05f : -0.12f;
+            Solids.Prism(b, new Vector3(0f, 0f, rear), new Vector3(0f, 0f, design.BarrelStart + 0.02f), 0.019f, 0.019f, 8, design.Metal, phase: MathF.PI / 8f);
         }
 
-        Solids.Beam(b, new Vector3(0f, -0.064f, 0.045f), new Vector3(0f, -0.078f, 0.0f), 0.008f, 0.006f, Tint.Scale(spec.Metal, 0.9f));
-        Solids.Beam(b, new Vector3(0f, -0.078f, 0.0f), new Vector3(0f, -0.066f, -0.05f), 0.008f, 0.006f, Tint.Scale(spec.Metal, 0.9f));
-        Solids.Beam(b, new Vector3(0f, -0.045f, 0.01f), new Vector3(0f, -0.07f, 0.002f), 0.004f, 0.004f, Tint.Scale(spec.Metal, 1.3f));
-        if (spec.Bipod)
+        Solids.Beam(b, new Vector3(0f, -0.064f, 0.045f), new Vector3(0f, -0.078f, 0.0f), 0.008f, 0.006f, Tint.Scale(design.Metal, 0.9f));
+        Solids.Beam(b, new Vector3(0f, -0.078f, 0.0f), new Vector3(0f, -0.066f, -0.05f), 0.008f, 0.006f, Tint.Scale(design.Metal, 0.9f));
+        Solids.Beam(b, new Vector3(0f, -0.045f, 0.01f), new Vector3(0f, -0.07f, 0.002f), 0.004f, 0.004f, Tint.Scale(design.Metal, 1.3f));
+        if (design.Bipod)
         {
-            Bipod(b, spec);
+            Bipod(b, design);
         }
 
         b.JitterFaces(0, random, 0.05f);
@@ -80,9 +80,9 @@ internal static class StockBuilder
         }
     }
 
-    private static void Chassis(MeshBuilder b, RifleSpec spec)
+    private static void Chassis(MeshBuilder b, RifleDesign design)
     {
-        Color32 c = spec.Furniture, light = Tint.Scale(spec.Furniture, 1.35f);
+        Color32 c = design.Furniture, light = Tint.Scale(design.Furniture, 1.35f);
 
         // Skeleton butt: top bar, lower strut, butt plate, cheek riser.
         Solids.Beam(b, new Vector3(0f, -0.005f, -0.12f), new Vector3(0f, -0.01f, -0.66f), 0.026f, 0.022f, c);
@@ -100,10 +100,10 @@ internal static class StockBuilder
         }
     }
 
-    private static void Bipod(MeshBuilder b, RifleSpec spec)
+    private static void Bipod(MeshBuilder b, RifleDesign design)
     {
-        float z = spec.Style == StockStyle.Heavy ? spec.BarrelStart + spec.BarrelLength * 0.35f : 0.33f;
-        Color32 metal = Tint.Scale(spec.Metal, 0.9f);
+        float z = design.Style == StockStyle.Heavy ? design.BarrelStart + design.BarrelLength * 0.35f : 0.33f;
+        Color32 metal = Tint.Scale(design.Metal, 0.9f);
         Solids.Box(b, new Vector3(0f, -0.05f, z), new Vector3(0.02f, 0.012f, 0.02f), metal);
         for (int s = -1; s <= 1; s += 2)
         {

@@ -88,9 +88,9 @@ internal static class ShowcaseSet
         for (int i = 0; i < n; i++)
         {
             // Each rifle lies across its pair of pegs, muzzle to the right, its centre between the uprights.
-            var spec = kit.Rifles[i].Spec;
+            var design = kit.Rifles[i].Design;
             var holder = new SceneObject("RackRifle" + i, rack.Transform);
-            float middle = (spec.MuzzleZ - 0.7f) * 0.5f;
+            float middle = (design.MuzzleZ - 0.7f) * 0.5f;
             holder.Transform.LocalPosition = new Vector3(-middle, RackBuilder.PegHeight(i) + 0.08f, 0.14f);
             holder.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
             rifles[i] = RifleFactory.Build(holder, kit, i);

@@ -6,7 +6,7 @@ using Rookery.Platform;
 /// The look of one rifle, in metres along its own frame: +Z towards the muzzle, +Y up, the trigger
 /// at the origin, the bore on the Z axis.
 /// </summary>
-public sealed record RifleSpec
+public sealed record RifleDesign
 {
     public required string Id { get; init; }
 

@@ -1,6 +1,7 @@
 namespace Rookery.Game.Level;
 
 using System.Numerics;
+using Rookery.Game.Sniper;
 using Rookery.Game.State;
 using Rookery.Platform;
 
@@ -22,7 +23,7 @@ public class FireButtonScript : Behaviour
     public int gamestate;
 
     /// <summary>The gun handle beside this script; looked up for the record, nothing uses it.</summary>
-    public Component? gunhandle;
+    public GunHanddle? gunhandle;
 
     public static int score
     {
@@ -70,7 +71,7 @@ public class FireButtonScript : Behaviour
     protected override void OnCreate()
     {
         gamestate = Playing;
-        gunhandle = FindGunHandle();
+        gunhandle = GetComponent<GunHanddle>();
     }
 
     protected override void OnFirstFrame()
@@ -132,20 +133,6 @@ public class FireButtonScript : Behaviour
             >= 3 when points >= 191 && level >= progress => 4,
             _ => progress,
         };
-    }
-
-    private Component? FindGunHandle()
-    {
-        for (int i = 0; i < SceneObject.ComponentCount; i++)
-        {
-            Component c = SceneObject.GetComponentAt(i);
-            if (c.GetType().Name == "GunHanddle")
-            {
-                return c;
-            }
-        }
-
-        return null;
     }
 
     private sealed class Statics

@@ -255,6 +255,39 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    // The gamepad, as the desktop host reports a real one. Stick y is up (a stick pushed forward is +1).
+
+    /// <summary>Plugs a gamepad in; seen from the next frame.</summary>
+    public void PadConnect() => Engine.Input.PadConnection(true);
+
+    /// <summary>Pulls the gamepad out, letting go of whatever it held; seen from the next frame.</summary>
+    public void PadDisconnect() => Engine.Input.PadConnection(false);
+
+    /// <summary>Presses a gamepad button (a trigger all the way); seen from the next frame.</summary>
+    public void PadButtonDown(GamepadButton button) => Engine.Input.PadButtonDown(button);
+
+    public void PadButtonUp(GamepadButton button) => Engine.Input.PadButtonUp(button);
+
+    /// <summary>Presses a gamepad button: down in the next frame, up in the one after.</summary>
+    public void PadPress(GamepadButton button)
+    {
+        PadButtonDown(button);
+        Step();
+        PadButtonUp(button);
+        Step();
+    }
+
+    /// <summary>Holds the left (or right) stick at (x, y), each -1..1, y up; it stays there until moved again.</summary>
+    public void PadStick(bool left, float x, float y)
+    {
+        Engine.Input.PadAxis(left ? GamepadAxis.LeftX : GamepadAxis.RightX, x);
+        Engine.Input.PadAxis(left ? GamepadAxis.LeftY : GamepadAxis.RightY, y);
+    }
+
+    /// <summary>Pulls the left (or right) trigger this far, 0..1; it stays there until moved again.</summary>
+    public void PadTrigger(bool left, float value) =>
+        Engine.Input.PadAxis(left ? GamepadAxis.LeftTrigger : GamepadAxis.RightTrigger, value);
+
     /// <summary>
     /// Taps the middle of the Button on the active object of this name, the way a player would. Fails with the reason
     /// when there is no such button, it is switched off or not interactable, something covers it, or the tap did not click it.

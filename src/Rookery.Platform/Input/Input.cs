@@ -46,6 +46,28 @@ public static class Input
     /// <summary>The table of virtual buttons; <c>Input.Buttons.Map("Scope", KeyCode.Z)</c> adds one.</summary>
     public static VirtualButtons Buttons => State.Buttons;
 
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public static bool PadConnected => State.PadConnected;
+
+    /// <summary>True while the gamepad button is held.</summary>
+    public static bool GetPadButton(GamepadButton button) => !State.GameInputBlocked && State.GetPadButton(button);
+
+    /// <summary>True only in the frame the gamepad button went down.</summary>
+    public static bool GetPadButtonDown(GamepadButton button) => !State.GameInputBlocked && State.GetPadButtonDown(button);
+
+    /// <summary>True only in the frame the gamepad button came up.</summary>
+    public static bool GetPadButtonUp(GamepadButton button) => !State.GameInputBlocked && State.GetPadButtonUp(button);
+
+    /// <summary>The left stick (x right, y up, each -1..1, no dead zone taken off).</summary>
+    public static Vector2 PadLeftStick => State.GameInputBlocked ? Vector2.Zero : State.PadLeftStick;
+
+    public static Vector2 PadRightStick => State.GameInputBlocked ? Vector2.Zero : State.PadRightStick;
+
+    /// <summary>How far a trigger is pulled, 0..1.</summary>
+    public static float PadLeftTrigger => State.GameInputBlocked ? 0f : State.GetPadAxis(GamepadAxis.LeftTrigger);
+
+    public static float PadRightTrigger => State.GameInputBlocked ? 0f : State.GetPadAxis(GamepadAxis.RightTrigger);
+
     /// <summary>Asks the host to hide the pointer and keep it in the window.</summary>
     public static bool CursorLocked
     {

@@ -14,6 +14,7 @@ public sealed class InputState
 {
     private readonly KeyboardState keys = new();
     private readonly TouchTracker touches = new();
+    private readonly GamepadState pad = new();
     private readonly List<int> hostFingersDown = new();
     private List<RawEvent> queue = new();
     private List<RawEvent> carried = new();
@@ -150,6 +151,40 @@ public sealed class InputState
 
     public bool GetButtonUp(string name) => keys.AnyCameUp(Buttons.KeysOf(name));
 
+    /// <summary>True while a gamepad is plugged in (or the host has reported any of its buttons or sticks).</summary>
+    public bool PadConnected => pad.Connected;
+
+    /// <summary>True in the frame a gamepad was plugged in.</summary>
+    public bool PadConnectedThisFrame => pad.ConnectedThisFrame;
+
+    /// <summary>True in the frame the gamepad was pulled out.</summary>
+    public bool PadDisconnectedThisFrame => pad.DisconnectedThisFrame;
+
+    public bool GetPadButton(GamepadButton button) => pad.IsHeld(button);
+
+    public bool GetPadButtonDown(GamepadButton button) => pad.WentDown(button);
+
+    public bool GetPadButtonUp(GamepadButton button) => pad.CameUp(button);
+
+    /// <summary>A stick axis (-1..1, x right, y up) or a trigger (0..1) as of the start of this frame.</summary>
+    public float GetPadAxis(GamepadAxis axis) => pad.Axis(axis);
+
+    /// <summary>The left stick, x right and y up, each -1..1; no dead zone is taken off.</summary>
+    public Vector2 PadLeftStick => pad.LeftStick;
+
+    public Vector2 PadRightStick => pad.RightStick;
+
+    /// <summary>Host: the gamepad is plugged in (true) or was pulled out (false); pulled out, it lets go of everything.</summary>
+    public void PadConnection(bool connected) => pad.ReportConnected(connected);
+
+    /// <summary>Host: a gamepad button went down; seen from the next frame.</summary>
+    public void PadButtonDown(GamepadButton button) => pad.ReportDown(button);
+
+    public void PadButtonUp(GamepadButton button) => pad.ReportUp(button);
+
+    /// <summary>Host: where a stick axis (-1..1, y up) or trigger (0..1) is now; seen from the next frame.</summary>
+    public void PadAxis(GamepadAxis axis, float value) => pad.ReportAxis(axis, value);
+
     /// <summary>Host: a finger (or mouse button) went down at (x, y), logical pixels, y up from the bottom edge.</summary>
     public void PointerDown(int fingerId, float x, float y)
     {
@@ -220,6 +255,17 @@ public sealed class InputState
         for (int i = 0; i < queue.Count; i++)
         {
             Apply(queue[i]);
+        }
+
+        // The pad's B is the back key, as on a phone: every screen that goes back on Escape goes back on B.
+        pad.BeginFrame();
+        if (pad.WentDown(GamepadButton.B))
+        {
+            Apply(new RawEvent(RawEventKind.KeyDown, 0, default, KeyCode.Escape));
+        }
+        else if (pad.CameUp(GamepadButton.B))
+        {
+            Apply(new RawEvent(RawEventKind.KeyUp, 0, default, KeyCode.Escape));
         }
 
         carried.Clear();

@@ -19,6 +19,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly WorldRenderer world;
     private readonly FontSet fonts;
     private readonly PlayerInput input = new();
+    private readonly PadInput pad = new();
     private readonly List<UiDrawItem> widgets = new();
     private readonly UiRenderer ui;
     private readonly GuiRenderer gui;
@@ -99,10 +100,12 @@ public sealed class RaylibPresenter : IPresenter
         {
             Letterbox box = Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, window.Width, window.Height);
             input.Queue(engine.Input, box, engine.Screen.Width, engine.Screen.Height);
+            pad.Queue(engine.Input);
         }
         else
         {
             input.ReleaseAll(engine.Input);
+            pad.ReleaseAll(engine.Input);
         }
     }
 

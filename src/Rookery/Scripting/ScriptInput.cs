@@ -57,6 +57,21 @@ public sealed class ScriptInput
 
     public void KeyUp(KeyCode key) => engine.Input.KeyUp(key);
 
+    public void PadConnection(bool connected) => engine.Input.PadConnection(connected);
+
+    public void PadButtonDown(GamepadButton button) => engine.Input.PadButtonDown(button);
+
+    public void PadButtonUp(GamepadButton button) => engine.Input.PadButtonUp(button);
+
+    /// <summary>Holds a stick at (x, y), y up, until it is moved again.</summary>
+    public void PadStick(bool left, float x, float y)
+    {
+        engine.Input.PadAxis(left ? GamepadAxis.LeftX : GamepadAxis.RightX, x);
+        engine.Input.PadAxis(left ? GamepadAxis.LeftY : GamepadAxis.RightY, y);
+    }
+
+    public void PadTrigger(bool left, float value) => engine.Input.PadAxis(left ? GamepadAxis.LeftTrigger : GamepadAxis.RightTrigger, value);
+
     private void Note(float x, float y)
     {
         PointerEvents++;

@@ -13,7 +13,8 @@ public static class ScriptParser
 {
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    // Argument kinds: n = number, s = seconds (>= 0), d = degrees (> 0), i = frame count, k = key, w = word or text.
+    // Argument kinds: n = number, s = seconds (>= 0), d = degrees (> 0), i = frame count, k = key, b = gamepad button,
+    // l = left or right (a stick or trigger), w = word or text.
     // The last argument of a verb whose usage ends in [...] may be left out.
     private static readonly Dictionary<string, (ScriptCommandKind Kind, string Args, string Usage)> Verbs = new(StringComparer.Ordinal)
     {
@@ -27,6 +28,13 @@ public static class ScriptParser
         ["key"] = (ScriptCommandKind.Key, "k", "NAME"),
         ["key-down"] = (ScriptCommandKind.KeyDown, "k", "NAME"),
         ["key-up"] = (ScriptCommandKind.KeyUp, "k", "NAME"),
+        ["pad-connect"] = (ScriptCommandKind.PadConnect, string.Empty, string.Empty),
+        ["pad-disconnect"] = (ScriptCommandKind.PadDisconnect, string.Empty, string.Empty),
+        ["pad"] = (ScriptCommandKind.Pad, "b", "BUTTON"),
+        ["pad-down"] = (ScriptCommandKind.PadDown, "b", "BUTTON"),
+        ["pad-up"] = (ScriptCommandKind.PadUp, "b", "BUTTON"),
+        ["pad-stick"] = (ScriptCommandKind.PadStick, "lnn", "left|right X Y"),
+        ["pad-trigger"] = (ScriptCommandKind.PadTrigger, "ln", "left|right VALUE"),
         ["click"] = (ScriptCommandKind.Click, "w", "NAME"),
         ["aim"] = (ScriptCommandKind.Aim, "wd", "NAME [DEGREES]"),
         ["expect-active"] = (ScriptCommandKind.ExpectActive, "w", "NAME"),
@@ -131,6 +139,11 @@ public static class ScriptParser
         int given = tokens.Count - 1;
         if (given < required || given > allowed)
         {
+            if (allowed == 0)
+            {
+                throw new ScriptSyntaxException(lineNumber, $"{verb.Text} takes no arguments, not {given}");
+            }
+
             string expected = required == allowed ? $"{required}" : $"{required} or {allowed}";
             throw new ScriptSyntaxException(lineNumber, $"{verb.Text} takes {expected} argument{(allowed == 1 ? string.Empty : "s")} ({verbEntry.Usage}), not {given}");
         }
@@ -176,6 +189,22 @@ public static class ScriptParser
 
                     name = token.Text;
                     break;
+                case 'b':
+                    if (token.Quoted || !ScriptPadButtons.TryParse(token.Text, out _))
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"unknown gamepad button \"{token.Text}\" (known: {ScriptPadButtons.Known})");
+                    }
+
+                    name = token.Text;
+                    break;
+                case 'l':
+                    if (token.Quoted || (token.Text != "left" && token.Text != "right"))
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"{verb.Text} needs left or right, not \"{token.Text}\"");
+                    }
+
+                    name = token.Text;
+                    break;
                 default:
                     if (name == null)
                     {
@@ -196,7 +225,26 @@ public static class ScriptParser
             }
         }
 
+        CheckPadRange(verbEntry.Kind, verb.Text, numbers, lineNumber);
         return new ScriptCommand(lineNumber, verbEntry.Kind, name, textArg, textQuoted, numbers.ToArray(), count);
+    }
+
+    // A stick reaches -1..1 on each axis and a trigger 0..1; a script asking for more is a typo, not a hard push.
+    private static void CheckPadRange(ScriptCommandKind kind, string verb, List<float> numbers, int lineNumber)
+    {
+        float low = kind == ScriptCommandKind.PadStick ? -1f : 0f;
+        if (kind is not (ScriptCommandKind.PadStick or ScriptCommandKind.PadTrigger))
+        {
+            return;
+        }
+
+        foreach (float v in numbers)
+        {
+            if (v < low || v > 1f)
+            {
+                throw new ScriptSyntaxException(lineNumber, $"{verb} takes values from {low.ToString(CultureInfo.InvariantCulture)} to 1, not {v.ToString(CultureInfo.InvariantCulture)}");
+            }
+        }
     }
 
     /// <summary><c>wait-until SECONDS expect-… ARGS</c>: the expectation is parsed like a line of its own.</summary>

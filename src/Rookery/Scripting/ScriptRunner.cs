@@ -149,6 +149,31 @@ public sealed class ScriptRunner : IScriptedPlayer
             case ScriptCommandKind.KeyUp:
                 input.KeyUp(Key(c));
                 return Progress.DoneThisFrame;
+            case ScriptCommandKind.PadConnect:
+            case ScriptCommandKind.PadDisconnect:
+                input.PadConnection(c.Kind == ScriptCommandKind.PadConnect);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.Pad:
+                if (first)
+                {
+                    input.PadButtonDown(PadButton(c));
+                    return Progress.Busy;
+                }
+
+                input.PadButtonUp(PadButton(c));
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.PadDown:
+                input.PadButtonDown(PadButton(c));
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.PadUp:
+                input.PadButtonUp(PadButton(c));
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.PadStick:
+                input.PadStick(c.Name == "left", c.X, c.Y);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.PadTrigger:
+                input.PadTrigger(c.Name == "left", c.X);
+                return Progress.DoneThisFrame;
             case ScriptCommandKind.Click:
                 return Click(c, first);
             case ScriptCommandKind.Aim:
@@ -276,6 +301,12 @@ public sealed class ScriptRunner : IScriptedPlayer
     {
         ScriptKeys.TryParse(c.Name!, out KeyCode key);
         return key;
+    }
+
+    private static GamepadButton PadButton(ScriptCommand c)
+    {
+        ScriptPadButtons.TryParse(c.Name!, out GamepadButton button);
+        return button;
     }
 
     private Progress Fail(ScriptCommand c, string expected, string found)

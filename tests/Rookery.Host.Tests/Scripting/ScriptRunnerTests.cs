@@ -119,6 +119,7 @@ public sealed class ScriptRunnerTests
     [InlineData("touch-down 5 5\ntouch-move 6 6\ntouch-up 6 6", 3)]
     [InlineData("drag 100 400 200 400 0.5", 32)]
     [InlineData("click TestButton", 2)]
+    [InlineData("pad-connect\npad A\npad-stick left 1 0\npad-trigger right 1\npad-disconnect", 6)]
     public void CommandsTakeTheFramesTheyNeed(string script, int frames)
     {
         using var run = new ScriptedRun();
@@ -161,6 +162,22 @@ public sealed class ScriptRunnerTests
         }
 
         Assert.Equal(new[] { "True/False/False", "False/True/False", "False/False/True", "False/False/False" }, downs);
+    }
+
+    [Fact]
+    public void PadCommandsReachTheEnginesGamepadFrameByFrame()
+    {
+        using var run = new ScriptedRun();
+        var runner = new ScriptRunner(ScriptParser.Parse("pad-connect\npad x\npad-stick right 0.5 -1\npad-down RightTrigger\npad-up righttrigger\npad-disconnect"), run.Engine, _ => false);
+        var frames = new List<string>();
+        while (runner.Step() == ScriptStatus.Running)
+        {
+            run.Host.Step();
+            InputState input = run.Engine.Input;
+            frames.Add($"{(input.PadConnected ? 'C' : '-')}{(input.GetPadButton(GamepadButton.X) ? 'X' : '-')}{(input.GetPadButton(GamepadButton.RightTrigger) ? 'T' : '-')} {input.PadRightStick.X:0.0},{input.PadRightStick.Y:0.0}");
+        }
+
+        Assert.Equal(new[] { "C-- 0.0,0.0", "CX- 0.0,0.0", "C-- 0.0,0.0", "C-- 0.5,-1.0", "C-T 0.5,-1.0", "C-- 0.5,-1.0", "--- 0.0,0.0" }, frames);
     }
 
     [Fact]

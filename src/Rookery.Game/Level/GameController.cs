@@ -253,6 +253,9 @@ public class GameController : Behaviour
         }
 
         Gun.Zooming = false;
+
+        // Every attempt starts with every rifle full, clip and reserve: a restart too.
+        player?.GetComponentInChildren<GunHanddle>(includeInactive: true)?.RefillAll();
         GamePlayBtnHandler.isComplete = false;
         GamePlayBtnHandler.isFail = false;
         GamePlayBtnHandler.isPause = false;

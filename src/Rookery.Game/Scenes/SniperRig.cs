@@ -96,7 +96,53 @@ public static class SniperRig
             handle.Guns.Add(EquipGun(rig.Guns[i], i, content, bullet, shell, scope, bar));
         }
 
+        BuildRifleHud(handle);
         BuildActionCamera();
+    }
+
+    public const string RifleCanvasName = "Canvas_Rifle";
+    public const string AmmoTextName = "Text_ammo";
+    public const string RifleNoticeName = "Text_rifleNotice";
+    public const string ReloadButtonName = "Btn_reload";
+
+    /// <summary>
+    /// The rifle's canvas "Canvas_Rifle", under the level's panels: the round count "Text_ammo" and the reload button
+    /// "Btn_reload" in the right-hand column between the pause button and the zoom area, clear of the touch areas,
+    /// and the notice "Text_rifleNotice" below the middle of the screen.
+    /// </summary>
+    public static RifleHud BuildRifleHud(GunHanddle handle)
+    {
+        var canvasObj = new SceneObject(RifleCanvasName);
+        canvasObj.AddComponent<Canvas>().SortOrder = 5;
+        RifleHud hud = canvasObj.AddComponent<RifleHud>();
+        hud.handle = handle;
+        var ink = new Color(0.96f, 0.94f, 0.86f);
+        hud.ammoText = HudLabel(canvasObj, AmmoTextName, 26, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-196f, -160f), new Vector2(150f, 40f), ink);
+        hud.noticeText = HudLabel(canvasObj, RifleNoticeName, 30, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 44f), new Color(1f, 0.82f, 0.3f));
+
+        var button = new SceneObject(ReloadButtonName, canvasObj.Transform);
+        button.AddComponent<UiRect>().Place(new Vector2(1f, 1f), new Vector2(-68f, -160f), new Vector2(110f, 52f));
+        button.AddComponent<Image>().Color = new Color(0.2f, 0.27f, 0.18f, 0.9f);
+        button.AddComponent<Button>().OnClick.AddListener(handle.Reload);
+        Text label = HudLabel(button, ReloadButtonName + "_label", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 46f), ink);
+        label.Value = "RELOAD";
+        hud.reloadButton = button;
+        hud.ammoText.SceneObject.SetActive(false);
+        hud.noticeText.SceneObject.SetActive(false);
+        button.SetActive(false);
+        return hud;
+    }
+
+    private static Text HudLabel(SceneObject parent, string name, int size, TextAnchor align, Vector2 anchor, Vector2 position, Vector2 sizePx, Color colour)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        obj.AddComponent<UiRect>().Place(anchor, position, sizePx);
+        Text t = obj.AddComponent<Text>();
+        t.FontSize = size;
+        t.Alignment = align;
+        t.Color = colour;
+        t.Wrap = false;
+        return t;
     }
 
     /// <summary>The pause panel's switch between mouse and touch controls ("Btn_controls", its label "Text_controls"), below its last row.</summary>
@@ -185,7 +231,7 @@ public static class SniperRig
         gun.SemiAuto = handling.SemiAuto;
         gun.InfinityAmmo = handling.InfinityAmmo;
         gun.Clip = gun.ClipSize = handling.ClipSize;
-        gun.AmmoPack = handling.AmmoPack;
+        gun.AmmoPack = gun.ReserveSize = handling.AmmoPack;
         gun.CrosshairImg = content.Art.Crosshair;
         gun.CrosshairZoom = content.Art.ScopeOverlay;
         gun.SoundGunFire = content.Sound.Shot(index);
@@ -193,6 +239,9 @@ public static class SniperRig
         gun.SoundBoltEnd = content.Sound.BoltEnd;
         gun.SoundReloadStart = content.Sound.ReloadStart;
         gun.SoundReloadEnd = content.Sound.ReloadEnd;
+
+        // The bolt's closing click, alone, is what an empty rifle sounds like when the trigger is pulled.
+        gun.SoundEmpty = content.Sound.BoltEnd;
         gun.scope = scope;
         gun.scopeScrollBar = bar;
         return gun;

@@ -46,6 +46,12 @@ public class Gun : Behaviour
     public int ClipSize = 30;
     public int AmmoIn = 1;
     public int AmmoPack = 90;
+
+    /// <summary>What the reserve holds when full; every level start fills it to this again.</summary>
+    public int ReserveSize = 90;
+
+    /// <summary>The click of a shot asked for with nothing left to fire.</summary>
+    public AudioClip? SoundEmpty;
     private float MouseSensitiveZoom = 0.5f;
     private bool boltout;
     private float timefire;
@@ -75,6 +81,15 @@ public class Gun : Behaviour
 
     /// <summary>The firing cycle's state: ready, cooling, bolting, empty or reloading (0..4).</summary>
     public int GunState => gunState;
+
+    /// <summary>Nothing in the rifle and nothing in the reserve to reload from: a shot only clicks.</summary>
+    public bool IsDry => gunState == StateEmpty && AmmoPack < 1;
+
+    /// <summary>
+    /// Rounds ready to fire without a reload: the magazine and the one in the chamber. A semi-automatic rifle keeps
+    /// a round chambered, so it fires one more than its clip holds; empty or reloading, nothing is ready.
+    /// </summary>
+    public int RoundsLoaded => gunState is StateEmpty or StateReloading ? 0 : Clip + AmmoIn;
 
     /// <summary>The look multiplier used while zoomed; it follows the zoom step's field of view.</summary>
     public float ZoomSensitivity => MouseSensitiveZoom;
@@ -250,6 +265,29 @@ public class Gun : Behaviour
 
     public void Zoom() => Zooming = !Zooming;
 
+    /// <summary>A shot with nothing to fire: the firing pin's click, nothing else.</summary>
+    public void DryFire()
+    {
+        if (Active)
+        {
+            PlaySound(SoundEmpty);
+        }
+    }
+
+    /// <summary>Clip, chamber and reserve full and the rifle ready, whatever it was doing.</summary>
+    public void Refill()
+    {
+        Clip = ClipSize;
+        AmmoPack = ReserveSize;
+        AmmoIn = 1;
+        boltout = false;
+        if (gunState != StateReady && gunState != StateCooling)
+        {
+            gunState = StateReady;
+            animation?.CrossFade(IdlePose);
+        }
+    }
+
     public void Reload()
     {
         if (gunState == StateReady)
@@ -386,15 +424,13 @@ public class Gun : Behaviour
         {
             Clip = ClipSize;
         }
-        else if (AmmoPack >= ClipSize)
-        {
-            Clip = ClipSize;
-            AmmoPack -= ClipSize;
-        }
         else
         {
-            Clip = AmmoPack;
-            AmmoPack = 0;
+            // A counted reserve tops the magazine up: rounds still in it stay there, so a reload never throws
+            // away cartridges the player can see on the round count.
+            int added = Math.Min(ClipSize - Math.Min(Clip, ClipSize), AmmoPack);
+            Clip = Math.Min(Clip, ClipSize) + added;
+            AmmoPack -= added;
         }
 
         if (Clip >= 1)

@@ -8,8 +8,8 @@ using Rookery.Platform;
 /// <summary>
 /// The desktop's mouse and keys in a level, when the player plays with the mouse (<see cref="ControlMode"/>): the
 /// view follows the mouse with the cursor locked, a click that is not a drag and not on a button shoots, the right
-/// button toggles the scope, the wheel moves the scope bar one band, left Shift held holds the breath, Q switches
-/// gun. Each goes through the operation the touch areas call, so the game cannot tell them apart. F, which steps
+/// button toggles the scope, the wheel moves the scope bar one band, left Shift held holds the breath, Q steps to
+/// the next rifle the player owns, keys 1 to 6 take up store guns 0 to 5 when owned, R reloads. Each goes through the operation the touch areas call, so the game cannot tell them apart. F, which steps
 /// the bullet camera's preset, is the help box's own.
 /// </summary>
 public class MouseControls : Behaviour
@@ -22,6 +22,9 @@ public class MouseControls : Behaviour
 
     // The middle of each band of the scope bar, bottom (widest) to top (narrowest).
     private static readonly float[] BandCentres = { 0.085f, 0.335f, 0.67f, 0.92f };
+
+    // Key i takes up store gun i.
+    private static readonly KeyCode[] GunKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6 };
 
     private GunHanddle? handle;
     private FPSController? view;
@@ -82,6 +85,19 @@ public class MouseControls : Behaviour
         if (Input.GetKeyDown(KeyCode.Q))
         {
             handle.SwitchGun();
+        }
+
+        if (Input.GetKeyDown(KeyCode.R))
+        {
+            handle.Reload();
+        }
+
+        for (int i = 0; i < GunKeys.Length; i++)
+        {
+            if (Input.GetKeyDown(GunKeys[i]))
+            {
+                handle.SelectGun(i);
+            }
         }
     }
 

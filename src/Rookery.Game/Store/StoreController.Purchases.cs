@@ -36,6 +36,14 @@ public partial class StoreController
 
     public void BuyGun()
     {
+        // Asked at the moment of the purchase: a click that lands while the picture still changes over to an owned
+        // rifle must not buy it a second time.
+        if (IsBought("Gun", gunCounter))
+        {
+            GunPurchasedOrNot();
+            return;
+        }
+
         int price = Entry(priceOfGunItems, gunCounter - 1);
         if (Settings.GetInt(SettingKeys.TotalCash) < price)
         {
@@ -51,6 +59,12 @@ public partial class StoreController
 
     public void BuyArmour()
     {
+        if (IsBought("Armour", armourCounter))
+        {
+            ArmourPurchasedOrNot();
+            return;
+        }
+
         int price = Entry(priceOfArmourItems, armourCounter);
         if (Settings.GetInt(SettingKeys.TotalCash) < price)
         {

@@ -410,10 +410,12 @@ public partial class StoreController : Behaviour
     {
         buyDialogue?.SetActive(false);
         SwitchAnimation(purchasedTag, false);
+        // The buy control follows the item at once; the picture and the texts change halfway through the animation.
         if (isWeaponSelected)
         {
             if (Moves(ref gunCounter, by, 1, gunsTexture.Length))
             {
+                GunPurchasedOrNot();
                 playMoveAnimation();
             }
         }
@@ -421,6 +423,7 @@ public partial class StoreController : Behaviour
         {
             if (Moves(ref armourCounter, by, 0, armourTexture.Length - 1))
             {
+                ArmourPurchasedOrNot();
                 playMoveAnimation();
             }
         }

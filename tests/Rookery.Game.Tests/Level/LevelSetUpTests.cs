@@ -167,8 +167,9 @@ public class LevelSetUpTests
     [Theory]
     [InlineData(null, 0)]
     [InlineData(5, 5)]
-    [InlineData(7, -1)]
-    public void OnlyTheEquippedGunsModelIsShown(int? equipped, int shown)
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    public void OnlyTheEquippedGunsModelIsShownAndANumberThatNamesNoGunShowsGun0(int? equipped, int shown)
     {
         using LevelRun run = LevelRun.Start(1, stored: s =>
         {

@@ -89,9 +89,9 @@ public class GunCycleTests
 
     [Theory]
     [InlineData(true, 90, 2, 5, 90)]
-    [InlineData(false, 90, 2, 5, 85)]
-    [InlineData(false, 3, 2, 3, 0)]
-    public void A_reload_of_a_part_filled_magazine_replaces_its_content_from_the_reserve(bool infinity, int pack, int clipBefore, int clipAfter, int packAfter)
+    [InlineData(false, 90, 2, 5, 87)]
+    [InlineData(false, 2, 2, 4, 0)]
+    public void A_reload_of_a_part_filled_magazine_keeps_its_rounds_and_takes_from_the_reserve_only_what_fills_it(bool infinity, int pack, int clipBefore, int clipAfter, int packAfter)
     {
         (SniperStage stage, Gun gun, _) = Start(g =>
         {

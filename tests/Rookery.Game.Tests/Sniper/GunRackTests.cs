@@ -40,15 +40,15 @@ public class GunRackTests
     [Theory]
     [InlineData(null, "TestGun-0")]
     [InlineData(2, "TestGun-2")]
-    [InlineData(3, "")]
-    [InlineData(-1, "")]
-    public void The_stored_equipped_gun_is_the_only_one_in_hand(int? equipped, string shown)
+    [InlineData(3, "TestGun-0")]
+    [InlineData(-1, "TestGun-0")]
+    public void The_stored_equipped_gun_is_the_only_one_in_hand_and_one_that_names_no_gun_is_gun_0(int? equipped, string shown)
     {
         (SniperStage stage, GunHanddle rack) = Start(3, equipped);
         using (stage)
         {
             Assert.Equal(shown, Shown(rack));
-            Assert.Equal(shown == "" ? null : shown, rack.CurrentGun?.Name);
+            Assert.Equal(shown, rack.CurrentGun?.Name);
         }
     }
 

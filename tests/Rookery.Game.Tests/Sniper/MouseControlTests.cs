@@ -111,6 +111,7 @@ public class MouseControlTests
 
         run.Host.MouseClick(1);
         Assert.False(Gun.Zooming);
+        run.Host.Settings.SetString("Gun1Bought", "True");
         run.Host.PressKey(KeyCode.Q);
         Assert.Equal(1, rack.GunIndex);
     }

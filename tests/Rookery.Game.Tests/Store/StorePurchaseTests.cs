@@ -193,4 +193,30 @@ public sealed class StorePurchaseTests
         Assert.True(run.Shows("LockGO"));
         Assert.True(run.Shows("BuyBtn"));
     }
+
+    [Theory]
+    [InlineData("WeaponsTabBtn", "Gun2Bought")]
+    [InlineData("ArmourTabBtn", "Armour1Bought")]
+    public void AClickOnBuyWhileTheNextItemComesInNeverBuysAnOwnedOneAgain(string tab, string ownedNext)
+    {
+        using var run = new StoreRun(cash: 10000);
+        run.Host.Settings.SetString(ownedNext, "True");
+        run.Store();
+        run.Click(tab);
+        Assert.True(run.Shows("BuyBtn"));
+        Rookery.Platform.Button buy = run.Host.Find("BuyBtn").GetComponent<Rookery.Platform.Button>()!;
+        Rookery.Platform.ScreenRect r = buy.GetScreenRect();
+        System.Numerics.Vector2 at = Rookery.Platform.ScreenSpace.ToTopLeft(new System.Numerics.Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), run.Host.Engine.Screen.Height);
+
+        // Next item, then at once a tap where the buy control was, well inside the 0.2 s the picture takes to change.
+        run.Host.Click("RightMoveBtn");
+        Assert.False(run.Shows("BuyBtn"), "the buy control hides as soon as an owned item is chosen");
+        run.Host.Tap(at.X, at.Y);
+        run.Host.RunSeconds(0.5f);
+
+        Assert.Equal(10000, run.Int(SettingKeys.TotalCash));
+        Assert.Equal("10000", run.TextOf("TotalCashText"));
+        Assert.False(run.Shows("BuyBtn"));
+        Assert.False(run.Shows("BuyDialogue"));
+    }
 }

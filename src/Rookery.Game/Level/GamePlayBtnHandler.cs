@@ -197,7 +197,7 @@ public class GamePlayBtnHandler : Behaviour
     protected override void OnFrame()
     {
         ShowCash(Settings.GetInt(SettingKeys.TotalCash));
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(GamepadButton.Start))
         {
             BackKey();
         }
@@ -238,6 +238,21 @@ public class GamePlayBtnHandler : Behaviour
         {
             pauseBtnClicked();
         }
+    }
+
+    /// <summary>
+    /// The gamepad was pulled out: a level in play pauses (the pause panel comes up as from the pause button), so
+    /// the player is not left without a rifle while the clock runs. True when it paused.
+    /// </summary>
+    public bool PauseForLostPad()
+    {
+        if (!isRectWork || isPause || IsOpen(pausePanel) || IsOpen(loadingADpanel) || IsOpen(failPanel) || IsOpen(completePanel) || IsOpen(completePanelLast))
+        {
+            return false;
+        }
+
+        pauseBtnClicked();
+        return true;
     }
 
     private static bool IsOpen(SceneObject? panel) => panel != null && panel.ActiveSelf;

@@ -1,5 +1,6 @@
 namespace Rookery.Game.Scenes;
 
+using Rookery.Game.Sniper;
 using Rookery.Platform;
 
 /// <summary>
@@ -23,6 +24,14 @@ public static class GameScenes
         };
         all.AddRange(LevelScenes.All);
         all.Add(QuickHuntScene.Definition);
-        return all.ToArray();
+
+        // Every screen hears a gamepad come and go, whichever scene the run starts in.
+        return all.Select(WithPadWatch).ToArray();
     }
+
+    private static SceneDefinition WithPadWatch(SceneDefinition d) => new(d.Name, d.BuildIndex, scene =>
+    {
+        PadWatch.Ensure();
+        d.Build(scene);
+    });
 }

@@ -85,6 +85,7 @@ public static class SniperRig
         rig.Controller = controller;
         player.AddComponent<FPSInputController>();
         player.AddComponent<MouseControls>();
+        player.AddComponent<PadControls>();
         GunHanddle handle = rig.GunHolder.AddComponent<GunHanddle>();
         handle.FPScamera = view;
 

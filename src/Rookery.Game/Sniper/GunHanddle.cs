@@ -111,6 +111,9 @@ public class GunHanddle : Behaviour
         }
     }
 
+    /// <summary>Steps back to the rifle before the one in hand, wrapping round.</summary>
+    public void SwitchGunBack() => SwitchGun(GunIndex > 0 ? GunIndex - 1 : Guns.Count - 1);
+
     public void Shoot()
     {
         if (!GamePlayBtnHandler.isRectWork || CurrentGun == null)

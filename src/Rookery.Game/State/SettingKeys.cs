@@ -22,6 +22,15 @@ public static class SettingKeys
 
     /// <summary>"True" turns the mouse's up and down round.</summary>
     public const string InvertY = "InvertY";
+
+    /// <summary>Gamepad look speed in percent of the usual (100), 10 to 400.</summary>
+    public const string PadSensitivity = "PadSensitivity";
+
+    /// <summary>"True" turns the gamepad's up and down round.</summary>
+    public const string PadInvertY = "PadInvertY";
+
+    /// <summary>How the scope opens: "Hold" (open while held) or "Toggle" (each press opens or closes it).</summary>
+    public const string ZoomMode = "ZoomMode";
     public const string S2 = "S2";
 
     /// <summary>The ownership or just-bought key of a store item: "Gun" + 3 + "Bought" is "Gun3Bought".</summary>

@@ -1,0 +1,137 @@
+namespace Rookery.Game.Sniper;
+
+using System.Numerics;
+using Rookery.Game.Level;
+using Rookery.Game.State;
+using Rookery.Platform;
+
+/// <summary>
+/// A gamepad in a level, beside the mouse and the touch areas and whichever of them plays: the right stick looks,
+/// the left trigger opens the scope (while held, or each pull with "ZoomMode" "Toggle"), the right trigger fires,
+/// the bumpers switch rifle (right the next, left the one before), X held holds the breath. Start pauses and B goes
+/// back like Escape (the level's own back key). Each goes through the operation the touch areas and the mouse
+/// call, so the rifle cannot tell them apart.
+/// </summary>
+public class PadControls : Behaviour
+{
+    /// <summary>Stick travel, out of 1, that does nothing, so a worn stick resting off centre never drifts the view.</summary>
+    public const float DeadZone = 0.15f;
+
+    /// <summary>The response past the dead zone goes as its travel to this power: fine aim near the centre.</summary>
+    public const float Exponent = 2f;
+
+    /// <summary>Degrees a second the unzoomed view turns with the stick all the way over at sensitivity 100.</summary>
+    public const float DegreesPerSecond = 180f;
+
+    private GunHanddle? handle;
+    private FPSController? view;
+    private bool scopedByTrigger;
+
+    /// <summary>Gamepad look speed as a share of the usual, from the stored setting (100 %, kept within 10 % to 400 %).</summary>
+    public static float Sensitivity => Math.Clamp(Settings.GetInt(SettingKeys.PadSensitivity, 100), 10, 400) / 100f;
+
+    public static bool InvertY => Settings.GetString(SettingKeys.PadInvertY, "False") == "True";
+
+    /// <summary>
+    /// How fast the view turns for a stick at <paramref name="stick"/> (x right, y up), in degrees a second: nothing
+    /// inside the dead zone, then the travel beyond it (0..1 out to the rim) to the power of the exponent, along the
+    /// stick's own direction, times 180°/s and the sensitivity. Positive y looks up unless <paramref name="invert"/>.
+    /// </summary>
+    public static Vector2 LookRate(Vector2 stick, float sensitivity, bool invert)
+    {
+        float length = stick.Length();
+        if (!(length > DeadZone))
+        {
+            return Vector2.Zero;
+        }
+
+        float travel = MathF.Min(1f, (length - DeadZone) / (1f - DeadZone));
+        Vector2 rate = stick / length * (MathF.Pow(travel, Exponent) * DegreesPerSecond * sensitivity);
+        return invert ? new Vector2(rate.X, -rate.Y) : rate;
+    }
+
+    protected override void OnCreate()
+    {
+        view = GetComponent<FPSController>();
+        handle = GetComponent<GunHanddle>() ?? SceneObject.GetComponentInChildren<GunHanddle>(includeInactive: true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (handle == null || !Input.PadConnected)
+        {
+            scopedByTrigger = false;
+            return;
+        }
+
+        bool playing = GamePlayBtnHandler.isRectWork && !GamePlayBtnHandler.isPause;
+        if (playing)
+        {
+            Look(Input.PadRightStick);
+        }
+
+        Scope();
+        if (Input.GetPadButtonDown(GamepadButton.RightTrigger))
+        {
+            handle.Shoot();
+        }
+
+        if (Input.GetPadButtonDown(GamepadButton.X))
+        {
+            handle.HoldBreath(0);
+        }
+        else if (Input.GetPadButtonUp(GamepadButton.X))
+        {
+            handle.HoldBreath(1);
+        }
+
+        if (!playing)
+        {
+            return;
+        }
+
+        if (Input.GetPadButtonDown(GamepadButton.RightBumper))
+        {
+            handle.SwitchGun();
+        }
+        else if (Input.GetPadButtonDown(GamepadButton.LeftBumper))
+        {
+            handle.SwitchGunBack();
+        }
+    }
+
+    // The view controller turns by aim x sensitivity x the scope's multiplier x frame time, so a rate in degrees a
+    // second is handed over divided by the controller's own sensitivity: the scope slows the stick as it does the mouse.
+    private void Look(Vector2 stick)
+    {
+        Vector2 rate = LookRate(stick, Sensitivity, InvertY);
+        if (view == null || rate == Vector2.Zero)
+        {
+            return;
+        }
+
+        view.Aim(new Vector2(rate.X / view.sensitivityX, -rate.Y / view.sensitivityY));
+    }
+
+    private void Scope()
+    {
+        bool toggle = Settings.GetString(SettingKeys.ZoomMode, "Hold") == "Toggle";
+        if (Input.GetPadButtonDown(GamepadButton.LeftTrigger))
+        {
+            if (toggle || !Gun.Zooming)
+            {
+                handle!.Zoom();
+                scopedByTrigger = Gun.Zooming;
+            }
+        }
+        else if (Input.GetPadButtonUp(GamepadButton.LeftTrigger) && !toggle && scopedByTrigger)
+        {
+            // Let go, the scope closes, unless something else (a panel, the mouse) closed it meanwhile.
+            scopedByTrigger = false;
+            if (Gun.Zooming)
+            {
+                handle!.Zoom();
+            }
+        }
+    }
+}

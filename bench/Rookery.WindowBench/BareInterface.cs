@@ -70,6 +70,8 @@ internal sealed class BareInterface : IUiCanvas
         Items.Add(new BareImage(dest, ColorConvert.ToRaylib(color), texture != null ? textures.Get(texture) : null, src));
     }
 
+    public float TextHeight(string? text, float width, float size, bool wrap) => TextLayout.Height(text.AsSpan(), size, width, wrap, fonts, lines);
+
     public void DrawText(string? text, Rect box, float size, Color color, TextAnchor anchor, bool wrap)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.A <= 0f)
@@ -79,7 +81,7 @@ internal sealed class BareInterface : IUiCanvas
 
         int count = TextLayout.Break(text, size, box.Width, wrap, fonts, lines);
         float lineHeight = FontSet.LineHeight(size);
-        float height = (count - 1) * lineHeight + size;
+        float height = TextLayout.Height(count, size);
         float y = anchor switch
         {
             TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - height) * 0.5f,

@@ -81,8 +81,10 @@ public static class LevelCanvas
         controller.panel_complete = complete;
         controller.panel_complete_last = last;
         controller.loading_panel = toMenu;
+        PanelCover cover = canvasObj.AddComponent<PanelCover>();
         foreach (SceneObject panel in new[] { loadingAd, pause, fail, complete, last, toMenu })
         {
+            cover.panels.Add(panel);
             panel.SetActive(false);
         }
 

@@ -90,5 +90,8 @@ public static class QuickHuntScene
         board.bestScoreText = MenuWidgets.Label(result, "Text_hunt_best", string.Empty, new Vector2(0f, -32f), new Vector2(440f, 36f), 24, MenuWidgets.Muted);
         MenuWidgets.MainButton(result, "Btn_hunt_menu", "MENU", new Vector2(0f, -120f), board.BackToMenu);
         board.resultPanel = result.Transform.Parent!.SceneObject;
+        PanelCover cover = canvas.AddComponent<PanelCover>();
+        cover.panels.Add(paused);
+        cover.panels.Add(board.resultPanel);
     }
 }

@@ -16,6 +16,9 @@ public class AS_ActionCamera : Behaviour
     /// <summary>The physics step never goes below the engine's shortest, even when time stands still.</summary>
     public const float ShortestFixedStep = 0.0001f;
 
+    /// <summary>How close the eased time scale must come to its target to be set on it.</summary>
+    public const float ArrivedWithin = 0.001f;
+
     public List<AS_ActionPreset> ActionPresets = new();
     public SceneObject? ObjectTarget;
     public SceneObject? ObjectFollowing;
@@ -78,9 +81,18 @@ public class AS_ActionCamera : Behaviour
     {
         float scale = Time.Scale;
         float step = (timeScaleTarget - scale) * Time.DeltaTime * TimeChangeSpeed;
-        if (scale + step >= 0f && scale + step <= 100f)
+        float next = scale + step;
+
+        // The ease only ever comes closer: within a thousandth it lands on the target exactly, so time that is
+        // back to normal reads exactly 1 (the Quick Hunt's pause waits for that).
+        if (step != 0f && MathF.Abs(timeScaleTarget - next) < ArrivedWithin)
         {
-            Time.Scale = scale + step;
+            next = timeScaleTarget;
+        }
+
+        if (next >= 0f && next <= 100f)
+        {
+            Time.Scale = next;
         }
 
         Time.FixedStep = Math.Clamp(initialFixedTimeStep * Time.Scale, ShortestFixedStep, 1f);

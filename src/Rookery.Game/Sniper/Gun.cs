@@ -182,6 +182,13 @@ public class Gun : Behaviour
             return;
         }
 
+        // Under a panel neither the scope nor the crosshair shows (the panel has closed the scope).
+        if (PanelCover.IsUp)
+        {
+            scope?.SetActive(false);
+            return;
+        }
+
         if (Zooming)
         {
             if (CrosshairZoom == null)

@@ -116,7 +116,7 @@ public class GunHanddle : Behaviour
 
     public void Shoot()
     {
-        if (!GamePlayBtnHandler.isRectWork || CurrentGun == null)
+        if (!GamePlayBtnHandler.isRectWork || PanelCover.IsUp || CurrentGun == null)
         {
             return;
         }
@@ -134,7 +134,7 @@ public class GunHanddle : Behaviour
 
     public void Zoom()
     {
-        if (GamePlayBtnHandler.isRectWork && CurrentGun != null)
+        if (GamePlayBtnHandler.isRectWork && !PanelCover.IsUp && CurrentGun != null)
         {
             CurrentGun.Zoom();
         }

@@ -5,8 +5,8 @@ using Rookery.Platform;
 /// <summary>
 /// Draws the immediate-mode GUI list (the OnGui hooks' boxes, labels, text areas, buttons and textures) over
 /// the widgets, in GUI coordinates (top-left origin), in our own plain dark style: a translucent panel with
-/// a thin light frame, white text. It draws onto any canvas, so the window bench's bare loop can draw the
-/// very same rectangles and texts.
+/// a thin light frame, white text; a text area is never shorter than its text. It draws onto any canvas, so
+/// the window bench's bare loop can draw the very same rectangles and texts.
 /// </summary>
 internal sealed class GuiRenderer
 {
@@ -45,14 +45,22 @@ internal sealed class GuiRenderer
                 ui.DrawText(c.Text, Inset(c.Rect), size, c.Color, TextAnchor.MiddleCenter, wrap: true);
                 break;
             case GuiDrawKind.TextArea:
-                Framed(c.Rect, Panel * c.Color, c.Color);
-                ui.DrawText(c.Text, Inset(c.Rect), size, c.Color, TextAnchor.UpperLeft, wrap: true);
+                Rect area = TallEnough(c.Rect, c.Text, size);
+                Framed(area, Panel * c.Color, c.Color);
+                ui.DrawText(c.Text, Inset(area), size, c.Color, TextAnchor.UpperLeft, wrap: true);
                 break;
             default:
                 Framed(c.Rect, (c.Pressed ? ButtonPressed : ButtonFace) * c.Color, c.Color);
                 ui.DrawText(c.Text, Inset(c.Rect), size, c.Color, TextAnchor.MiddleCenter, wrap: true);
                 break;
         }
+    }
+
+    // A text area grows downwards to hold all of its text, however many lines it has or wraps into.
+    private Rect TallEnough(Rect r, string? text, int size)
+    {
+        float needed = ui.TextHeight(text, MathF.Max(r.Width - 2f * Padding, 0f), size, wrap: true) + 2f * Padding;
+        return needed > r.Height ? new Rect(r.X, r.Y, r.Width, needed) : r;
     }
 
     private static Rect Inset(Rect r) => new(r.X + Padding, r.Y + Padding, MathF.Max(r.Width - 2f * Padding, 0f), MathF.Max(r.Height - 2f * Padding, 0f));

@@ -10,4 +10,7 @@ internal interface IUiCanvas
 
     /// <summary>Text laid out in a box: broken into lines, placed by its anchor.</summary>
     void DrawText(string? text, Rect box, float size, Color color, TextAnchor anchor, bool wrap);
+
+    /// <summary>How tall the text stands laid out in a box of this width: from its first line's top to its last line's foot.</summary>
+    float TextHeight(string? text, float width, float size, bool wrap);
 }

@@ -7,6 +7,13 @@ namespace Rookery.Desktop;
 /// </summary>
 internal static class TextLayout
 {
+    /// <summary>How tall this many lines stand: line heights between them, one font size for the last.</summary>
+    public static float Height(int lineCount, float size) => lineCount <= 0 ? 0f : (lineCount - 1) * FontSet.LineHeight(size) + size;
+
+    /// <summary>How tall a text stands laid out in a box of this width.</summary>
+    public static float Height(ReadOnlySpan<char> text, float size, float maxWidth, bool wrap, ITextMeasure measure, List<TextLine> scratch) =>
+        text.IsEmpty || size <= 0f ? 0f : Height(Break(text, size, maxWidth, wrap, measure, scratch), size);
+
     public static int Break(ReadOnlySpan<char> text, float size, float maxWidth, bool wrap, ITextMeasure measure, List<TextLine> into)
     {
         into.Clear();

@@ -57,6 +57,8 @@ internal sealed class UiRenderer : IUiCanvas
         Rl.Raylib.DrawTexturePro(gpu, src, dest, Vector2.Zero, 0f, tint);
     }
 
+    public float TextHeight(string? text, float width, float size, bool wrap) => TextLayout.Height(text.AsSpan(), size, width, wrap, fonts, lines);
+
     /// <summary>Text laid out in a box (top-left coordinates): broken into lines, placed by its anchor.</summary>
     public void DrawText(string? text, Rect box, float size, Color color, TextAnchor anchor, bool wrap) =>
         DrawText(text.AsSpan(), box, size, color, anchor, wrap);
@@ -71,7 +73,7 @@ internal sealed class UiRenderer : IUiCanvas
 
         int count = TextLayout.Break(text, size, box.Width, wrap, fonts, lines);
         float lineHeight = FontSet.LineHeight(size);
-        float height = (count - 1) * lineHeight + size;
+        float height = TextLayout.Height(count, size);
         float y = anchor switch
         {
             TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - height) * 0.5f,

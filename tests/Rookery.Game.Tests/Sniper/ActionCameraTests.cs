@@ -307,7 +307,8 @@ public class ActionCameraTests
                 Assert.True(slowest <= 0.6f, $"the game only slowed to {slowest}");
             }
 
-            Assert.Equal(1f, Time.Scale, 3);
+            // Exactly 1, not a hair below: the Quick Hunt's pause waits for time at 1.
+            Assert.Equal(1f, Time.Scale);
             Assert.False(action.InAction);
         }
     }

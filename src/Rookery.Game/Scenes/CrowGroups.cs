@@ -29,6 +29,9 @@ public static class CrowGroups
     /// <summary>A crow sits at least this high above the ground, clear of the undergrowth and the bullet's drop.</summary>
     public const float PerchHeight = 3f;
 
+    /// <summary>The middle of a crow's body above its feet: the centre of its kill volume and hit box.</summary>
+    public static readonly Vector3 BodyCentre = new(0f, 0.2f, 0f);
+
     /// <summary>How far to either side of the first view a perched crow may sit, degrees: well inside the screen.</summary>
     public const float ViewHalfAngle = 35f;
 
@@ -44,8 +47,8 @@ public static class CrowGroups
 
     /// <summary>
     /// The perches of a level's perched crows: spread evenly over all of the land's perches, each one that is too
-    /// low or out of the first view from <paramref name="eye"/> towards <paramref name="lookAt"/> moved to the
-    /// nearest free perch that is neither.
+    /// low, out of the first view from <paramref name="eye"/> towards <paramref name="lookAt"/> or hidden from the
+    /// eye behind anything (a tree, a branch, the ground) moved to the nearest free perch that is none of these.
     /// </summary>
     public static Perch[] Choose(ArtKit kit, Landscape land, LevelInfo level, Vector3 eye, Vector3 lookAt)
     {
@@ -53,16 +56,18 @@ public static class CrowGroups
         int perched = level.Crows - level.Flyers + (level.Skittish ? 1 : 0);
         var good = new bool[perches.Count];
         int goodCount = 0;
+        var sight = new SightLine(kit.Heights, land.Pieces);
         for (int i = 0; i < perches.Count; i++)
         {
             Vector3 p = perches[i].Position;
-            good[i] = p.Y - kit.Heights.SampleHeight(p.X, p.Z) >= PerchHeight && AngleAside(eye, lookAt, p) <= ViewHalfAngle;
+            good[i] = p.Y - kit.Heights.SampleHeight(p.X, p.Z) >= PerchHeight && AngleAside(eye, lookAt, p) <= ViewHalfAngle
+                && sight.Clear(eye, p + BodyCentre, HitRadius);
             goodCount += good[i] ? 1 : 0;
         }
 
         if (goodCount < perched)
         {
-            throw new InvalidOperationException($"level {level.Level}: {perched} crows to perch but only {goodCount} of the land's {perches.Count} perches are high enough and in view");
+            throw new InvalidOperationException($"level {level.Level}: {perched} crows to perch but only {goodCount} of the land's {perches.Count} perches are high enough, in view and in plain sight");
         }
 
         int step = Math.Max(1, perches.Count / perched);
@@ -142,7 +147,7 @@ public static class CrowGroups
         SphereCollider kill = crow.AddComponent<SphereCollider>();
         kill.IsTrigger = true;
         kill.Radius = KillRadius;
-        kill.Center = new Vector3(0f, 0.2f, 0f);
+        kill.Center = BodyCentre;
         DummyTarget target = crow.AddComponent<DummyTarget>();
         target.Target = crow;
 
@@ -151,7 +156,7 @@ public static class CrowGroups
         SphereCollider hit = hitBox.AddComponent<SphereCollider>();
         hit.IsTrigger = true;
         hit.Radius = HitRadius;
-        hit.Center = new Vector3(0f, 0.2f, 0f);
+        hit.Center = BodyCentre;
         SniperRig.AttachHitReceiver(hitBox, crow);
         return crow;
     }

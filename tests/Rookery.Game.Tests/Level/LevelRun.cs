@@ -47,6 +47,15 @@ public sealed class LevelRun : IDisposable
         return run;
     }
 
+    /// <summary>A headless run of the Quick Hunt, its first frames run.</summary>
+    public static LevelRun StartHunt()
+    {
+        GameHost game = GameHost.Create();
+        game.Host.Load(QuickHuntScene.Name);
+        game.Host.RunSeconds(0.2f);
+        return new LevelRun(game);
+    }
+
     public string TextOf(string name) => Host.Find(name).GetComponent<Text>()!.Value;
 
     public bool IsActive(string name) => Exists(name) && Host.Find(name).ActiveInHierarchy;

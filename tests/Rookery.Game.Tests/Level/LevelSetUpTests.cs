@@ -44,7 +44,9 @@ public class LevelSetUpTests
         Assert.Equal(1f, Time.Scale);
     }
 
+    // Level 0 stands for the Quick Hunt.
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
@@ -53,18 +55,52 @@ public class LevelSetUpTests
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void EveryPerchedCrowIsInViewWhenTheLevelStarts(int level)
+    public void EveryPerchedCrowIsInViewAndInPlainSightWhenTheLevelStarts(int level)
     {
-        using LevelRun run = LevelRun.Start(level);
+        using LevelRun run = level == 0 ? LevelRun.StartHunt() : LevelRun.Start(level);
         Camera camera = run.Host.Find(PlayerRig.CameraName).GetComponent<Camera>()!;
+
+        // Everything drawn in the scene as it stands now, its spawned cover and the ground's own meshes included,
+        // but for the crows, the player's rig and the things that walk about.
+        var drawn = new List<Rookery.Game.Content.Landscape.PlacedMesh>();
+        foreach (MeshRenderer r in World.FindComponents<MeshRenderer>())
+        {
+            if (r.Mesh != null && !Moves(r.Transform))
+            {
+                drawn.Add(new(r.Mesh, r.Transform.WorldMatrix));
+            }
+        }
+
+        var sight = new SightLine(null, drawn);
+        Assert.True(drawn.Count > 100, $"only {drawn.Count} meshes drawn");
+        int perchedCrows = 0;
         foreach (changeAnim perched in World.FindComponents<changeAnim>())
         {
+            perchedCrows++;
             Vector3 seen = camera.WorldToViewportPoint(perched.Transform.Position);
             Assert.True(seen.Z > 10f && seen.X is > 0.05f and < 0.95f && seen.Y is > 0.05f and < 0.95f, $"{perched.Name} of level {level} is at {seen} in the view");
-            Vector3 middle = perched.Transform.Position + new Vector3(0f, 0.2f, 0f);
+            Vector3 middle = perched.Transform.Position + CrowGroups.BodyCentre;
             bool blocked = Physics.Linecast(camera.Transform.Position, middle, out RaycastHit hit) && hit.Collider is TerrainCollider;
             Assert.False(blocked, $"the ground hides {perched.Name} of level {level} at {middle} from the eye at {camera.Transform.Position}");
+            Assert.True(sight.Clear(camera.Transform.Position, middle, CrowGroups.HitRadius), $"something drawn stands between the eye and {perched.Name} of level {level} at {middle}");
         }
+
+        Assert.True(perchedCrows > 0);
+    }
+
+    private static bool Moves(Transform t)
+    {
+        for (Transform? at = t; at != null; at = at.Parent)
+        {
+            string name = at.SceneObject.Name;
+            if (name.StartsWith("CrowGroup-", StringComparison.Ordinal) || name == PlayerRig.PlayerName || name == "Fox" || name.StartsWith("FoxTarget", StringComparison.Ordinal)
+                || name.StartsWith("DeadFox", StringComparison.Ordinal) || name == SniperRig.ActionCameraName)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Fact]

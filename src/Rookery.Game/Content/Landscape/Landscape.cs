@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// <summary>What <see cref="LandscapeBuilder"/> put where, in world space, for the scene that placed it.</summary>
 public sealed class Landscape
 {
-    public Landscape(SceneObject terrain, Vector3 standFoot, float standYaw, Vector3 eye, Vector3 clearing, TreePlacement[] trees, Perch[] treePerches, Perch[] wirePerches, int triangles)
+    public Landscape(SceneObject terrain, Vector3 standFoot, float standYaw, Vector3 eye, Vector3 clearing, TreePlacement[] trees, Perch[] treePerches, Perch[] wirePerches, int triangles, IReadOnlyList<PlacedMesh>? pieces = null)
     {
         Terrain = terrain;
         StandFoot = standFoot;
@@ -19,6 +19,7 @@ public sealed class Landscape
         TreePerches = treePerches;
         WirePerches = wirePerches;
         Triangles = triangles;
+        Pieces = pieces ?? Array.Empty<PlacedMesh>();
     }
 
     /// <summary>The object tagged "terrain" that holds the ground.</summary>
@@ -43,4 +44,7 @@ public sealed class Landscape
 
     /// <summary>Triangles of everything placed.</summary>
     public int Triangles { get; }
+
+    /// <summary>Every mesh placed above the ground (trees, dead trees, the power line, the fence, the stand, rocks and bushes), in world space.</summary>
+    public IReadOnlyList<PlacedMesh> Pieces { get; }
 }

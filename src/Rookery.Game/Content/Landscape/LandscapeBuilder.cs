@@ -22,6 +22,7 @@ public static class LandscapeBuilder
         TerrainLayout layout = kit.Layout;
         var random = new ContentRandom(kit.Seed, "landscape");
         int triangles = 0;
+        var pieces = new List<PlacedMesh>();
 
         SceneObject terrain = BuildGround(kit, options, ref triangles);
         Vector3 clearing = layout.ClearingOn(h);
@@ -38,7 +39,7 @@ public static class LandscapeBuilder
             TreeModel model = kit.Tree(TreeKind.Dead, i);
             float yaw = random.Range(0f, 360f);
             var foot = new Vector3(at.X, h.SampleHeight(at.X, at.Y) - 0.1f, at.Y);
-            Place("PerchTree", model.Mesh, kit.Surface, foot, yaw, 1f, ref triangles);
+            Place("PerchTree", model.Mesh, kit.Surface, foot, yaw, 1f, ref triangles, pieces);
             Quaternion turn = MathUtil.Euler(0f, yaw, 0f);
             for (int p = 0; p < model.Perches.Length; p++)
             {
@@ -62,7 +63,7 @@ public static class LandscapeBuilder
             line = PowerLineBuilder.Build(kit.Seed, poles, "PowerLine");
             for (int i = 0; i < line.Pieces.Length; i++)
             {
-                Place("PowerLine", line.Pieces[i], kit.Surface, Vector3.Zero, 0f, 1f, ref triangles);
+                Place("PowerLine", line.Pieces[i], kit.Surface, Vector3.Zero, 0f, 1f, ref triangles, pieces);
             }
         }
 
@@ -76,12 +77,12 @@ public static class LandscapeBuilder
                 posts[i] = new Vector3(x, h.SampleHeight(x, z), z);
             }
 
-            Place("Fence", FenceBuilder.Run(kit.Seed, posts, "FenceRun"), kit.Surface, Vector3.Zero, 0f, 1f, ref triangles);
+            Place("Fence", FenceBuilder.Run(kit.Seed, posts, "FenceRun"), kit.Surface, Vector3.Zero, 0f, 1f, ref triangles, pieces);
         }
 
         if (options.Stand)
         {
-            Place("HuntingStand", kit.Stand.Mesh, kit.Surface, stand, standYaw, 1f, ref triangles);
+            Place("HuntingStand", kit.Stand.Mesh, kit.Surface, stand, standYaw, 1f, ref triangles, pieces);
         }
 
         KeepOut[] keepOuts =
@@ -97,12 +98,12 @@ public static class LandscapeBuilder
         for (int i = 0; i < trees.Length; i++)
         {
             TreePlacement t = trees[i];
-            Place("Tree", kit.Tree(t.Kind, t.Variant).Mesh, kit.Surface, t.Position - new Vector3(0f, 0.1f, 0f), t.Yaw, t.Scale, ref triangles);
+            Place("Tree", kit.Tree(t.Kind, t.Variant).Mesh, kit.Surface, t.Position - new Vector3(0f, 0.1f, 0f), t.Yaw, t.Scale, ref triangles, pieces);
         }
 
-        ScatterSmall(kit, h, scatter, keepOuts, options, random, ref triangles);
+        ScatterSmall(kit, h, scatter, keepOuts, options, random, ref triangles, pieces);
         Vector3 eye = stand + Vector3.Transform(kit.Stand.EyePoint, MathUtil.Euler(0f, standYaw, 0f));
-        return new Landscape(terrain, stand, standYaw, eye, clearing, trees, treePerches.ToArray(), line?.Perches ?? Array.Empty<Perch>(), triangles);
+        return new Landscape(terrain, stand, standYaw, eye, clearing, trees, treePerches.ToArray(), line?.Perches ?? Array.Empty<Perch>(), triangles, pieces);
     }
 
     private static SceneObject BuildGround(ArtKit kit, LandscapeOptions options, ref int triangles)
@@ -132,7 +133,7 @@ public static class LandscapeBuilder
         return terrain;
     }
 
-    private static void ScatterSmall(ArtKit kit, TerrainHeights h, ForestScatterer scatter, KeepOut[] keepOuts, LandscapeOptions options, ContentRandom random, ref int triangles)
+    private static void ScatterSmall(ArtKit kit, TerrainHeights h, ForestScatterer scatter, KeepOut[] keepOuts, LandscapeOptions options, ContentRandom random, ref int triangles, List<PlacedMesh> pieces)
     {
         float half = h.Size * 0.5f - 8f;
         int rocks = 0, bushes = 0;
@@ -148,19 +149,20 @@ public static class LandscapeBuilder
             var foot = new Vector3(p.X, h.SampleHeight(p.X, p.Y) - 0.15f, p.Y);
             if (rock)
             {
-                Place("Rock", kit.Rocks[rocks % kit.Rocks.Length], kit.Surface, foot, random.Range(0f, 360f), random.Range(0.7f, 1.6f), ref triangles);
+                Place("Rock", kit.Rocks[rocks % kit.Rocks.Length], kit.Surface, foot, random.Range(0f, 360f), random.Range(0.7f, 1.6f), ref triangles, pieces);
                 rocks++;
             }
             else
             {
-                Place("Bush", kit.Bushes[bushes % kit.Bushes.Length], kit.Surface, foot, random.Range(0f, 360f), random.Range(0.8f, 1.3f), ref triangles);
+                Place("Bush", kit.Bushes[bushes % kit.Bushes.Length], kit.Surface, foot, random.Range(0f, 360f), random.Range(0.8f, 1.3f), ref triangles, pieces);
                 bushes++;
             }
         }
     }
 
-    private static SceneObject Place(string name, Mesh mesh, Material material, Vector3 position, float yaw, float scale, ref int triangles)
+    private static SceneObject Place(string name, Mesh mesh, Material material, Vector3 position, float yaw, float scale, ref int triangles, List<PlacedMesh> pieces)
     {
+        pieces.Add(new PlacedMesh(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position)));
         var obj = new SceneObject(name);
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);

@@ -109,6 +109,8 @@ public class GamePlayBtnHandler : Behaviour
 
     public void resumeBtnClicked()
     {
+        // The loading band that led to the panel goes with it, so nothing covers the game after a resume.
+        loadingADpanel?.SetActive(false);
         gamePlayPanel?.SetActive(true);
         pausePanel?.SetActive(false);
         isPause = false;
@@ -122,6 +124,7 @@ public class GamePlayBtnHandler : Behaviour
 
     public void restartBtnClicked()
     {
+        loadingADpanel?.SetActive(false);
         Time.Scale = 1f;
         showAd_once = true;
         for (int i = 0; i < OutcomeCalls.Length; i++)

@@ -72,9 +72,8 @@ public class PanelCoverTests
         host.PressKey(KeyCode.Escape);
         host.Step();
         Assert.False(Shown(host, panel));
-
-        // The loading band before the pause panel hides itself 2.2 s after it showed, a moment after the panel came.
-        host.StepUntil(() => CrosshairDrawn(host), 0.5f, "the crosshair after the resume");
+        Assert.False(Shown(host, "Panel_LoadingAd"));
+        Assert.True(CrosshairDrawn(host), "no crosshair after the resume");
         Assert.False(Gun.Zooming);
         Assert.False(ScopeShown(host));
     }

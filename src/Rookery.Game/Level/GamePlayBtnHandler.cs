@@ -221,6 +221,7 @@ public class GamePlayBtnHandler : Behaviour
                 // stored value takes the game past its last level.
                 int unlocked = Settings.GetInt(SettingKeys.UnlockLevel);
                 Settings.SetInt(SettingKeys.UnlockLevel, Math.Min(LevelTable.LevelCount, Math.Max(unlocked, level + 1)));
+                Purse.Keep();
             }
         }
 
@@ -340,9 +341,8 @@ public class GamePlayBtnHandler : Behaviour
             missionRewardText?.Show($"MISSION REWARD: {row.Reward}");
             missionRewardTextLast?.Show($"MISSION REWARD: {row.Reward}");
 
-            int cash = Settings.GetInt(SettingKeys.TotalCash);
-            ShowCash(cash + row.Reward);
-            Settings.SetInt(SettingKeys.TotalCash, cash + row.Reward);
+            ShowCash(Purse.Add(SettingKeys.TotalCash, row.Reward));
+            Purse.Keep();
         }
 
         if (level == LevelTable.LevelCount)

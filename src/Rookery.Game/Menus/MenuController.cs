@@ -45,7 +45,8 @@ public class MenuController : Behaviour
     public GameLinks links = GameLinks.None;
 
     // The counter is written again only when the balance changes.
-    private int shownCash = int.MinValue;
+    // Wider than the balance, so that every stored balance, the smallest int too, differs from it the first time.
+    private long shownCash = long.MinValue;
 
     public static int selectedLevel
     {
@@ -306,7 +307,8 @@ public class MenuController : Behaviour
 
     public void successfullyRewarded()
     {
-        Settings.SetInt(SettingKeys.TotalCash, Settings.GetInt(SettingKeys.TotalCash) + VideoReward);
+        Purse.Add(SettingKeys.TotalCash, VideoReward);
+        Purse.Keep();
         SetActive(processingReqObj, false);
     }
 

@@ -133,6 +133,9 @@ public partial class StoreController
             EquippedTag?.SetActive(true);
             purchasedTag?.SetActive(false);
         }
+
+        // What is bought and worn is on the disk before the next frame.
+        Purse.Keep();
     }
 
     public void GunPurchasedOrNot() =>
@@ -231,7 +234,8 @@ public partial class StoreController
     // The balance is read back from the stored settings, never from a copy: a reward paid meanwhile still counts.
     private void Spend(int price)
     {
-        Settings.SetInt(SettingKeys.TotalCash, Settings.GetInt(SettingKeys.TotalCash) - price);
+        Purse.Take(SettingKeys.TotalCash, price);
+        Purse.Keep();
         SwitchAnimation(purchasedTag, true);
         SetNumber(totalCashText, Settings.GetInt(SettingKeys.TotalCash));
         shownCash = Settings.GetInt(SettingKeys.TotalCash);
@@ -239,8 +243,8 @@ public partial class StoreController
 
     private static void AddStock(string key, int amount, Text? display)
     {
-        Settings.SetInt(key, Settings.GetInt(key) + amount);
-        SetNumber(display, Settings.GetInt(key));
+        SetNumber(display, Purse.Add(key, amount));
+        Purse.Keep();
     }
 
 }

@@ -104,7 +104,8 @@ public partial class StoreController : Behaviour
     public SceneObject? processingDlg;
 
     // The balance as last written into totalCashText, so the frame tick formats a number only when it changes.
-    private int shownCash = int.MinValue;
+    // Wider than the balance, so that every stored balance, the smallest int too, differs from it the first time.
+    private long shownCash = long.MinValue;
 
     // The five star rows in their row order, gathered once.
     private SceneObject[][]? starRows;

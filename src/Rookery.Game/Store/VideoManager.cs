@@ -235,7 +235,8 @@ public class VideoManager : Behaviour
         if (isFreeCoinsBtnCheck)
         {
             isFreeCoinsBtnCheck = false;
-            Settings.SetInt(SettingKeys.TotalCash, Settings.GetInt(SettingKeys.TotalCash) + FreeCoins);
+            Purse.Add(SettingKeys.TotalCash, FreeCoins);
+            Purse.Keep();
         }
 
         SetControls(false);
@@ -250,7 +251,8 @@ public class VideoManager : Behaviour
         int amount = DoubleUpFor(MenuController.selectedLevel);
         if (amount > 0)
         {
-            Settings.SetInt(SettingKeys.TotalCash, Settings.GetInt(SettingKeys.TotalCash) + amount);
+            Purse.Add(SettingKeys.TotalCash, amount);
+            Purse.Keep();
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class GameSession : IDisposable
             // --level alone starts that level's play scene; with --scene it picks the level played there.
             string? firstName = options.Scene ?? LevelLaunch.SceneFor(options.Level);
             SceneDefinition first = firstName != null ? Engine.Scenes.Find(firstName) : Engine.Scenes.Find(0);
-            LevelLaunch.Prepare(options.Level);
+            LevelLaunch.Prepare(options.Level, first.Name);
             Engine.Scenes.Load(first.Name);
 
             // A run of the game has its ad manager even when it starts past the first scene, which makes it; the

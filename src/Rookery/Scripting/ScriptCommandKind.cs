@@ -31,5 +31,6 @@ public enum ScriptCommandKind
     ExpectInSight,
     Screenshot,
     Say,
+    Hang,
     WaitUntil,
 }

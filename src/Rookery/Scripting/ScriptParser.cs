@@ -46,6 +46,7 @@ public static class ScriptParser
         ["expect-in-sight"] = (ScriptCommandKind.ExpectInSight, "wd", "NAME DEGREES"),
         ["screenshot"] = (ScriptCommandKind.Screenshot, "w", "FILE"),
         ["say"] = (ScriptCommandKind.Say, "w", "TEXT"),
+        ["hang"] = (ScriptCommandKind.Hang, string.Empty, string.Empty),
         ["wait-until"] = (ScriptCommandKind.WaitUntil, "s", "SECONDS EXPECTATION"),
     };
 

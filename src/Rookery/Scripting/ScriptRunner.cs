@@ -186,6 +186,11 @@ public sealed class ScriptRunner : IScriptedPlayer
                 Console.Out.WriteLine(c.Name);
                 Console.Out.Flush();
                 return Progress.Done;
+            case ScriptCommandKind.Hang:
+                // The run stands still between two frames, for a kill from outside that must land after an exact
+                // number of frames (the crash tests); nothing else ends it.
+                Thread.Sleep(Timeout.Infinite);
+                return Progress.Busy;
             case ScriptCommandKind.WaitUntil:
                 return WaitUntil(c, first);
             default:

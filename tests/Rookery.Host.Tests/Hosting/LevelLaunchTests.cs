@@ -21,6 +21,17 @@ public sealed class LevelLaunchTests
     }
 
     [Fact]
+    public void TheStoreStartedOnAFreshFolderHasAFirstRunsCashAndKeys()
+    {
+        using var run = new GameRun();
+        string script = run.WriteScript("wait 0.3\nexpect-scene Store\nexpect-setting TotalCash 500\nexpect-setting UnlockLevel 1\nexpect-text TotalCashText \"500\"\nexpect-setting GunEquipped 0\n");
+
+        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Scene = "Store", ScriptPath = script });
+
+        Assert.True(code == 0, error);
+    }
+
+    [Fact]
     public void EscapeDuringALevelOpensThePausePanelAndEscapeAgainResumes()
     {
         using var run = new GameRun();

@@ -11,7 +11,7 @@ using Rookery.Platform;
 /// "Startup" (build index 0), the first scene of every run: the game's title over the forest at dusk, the advertising
 /// objects, and the hop that 3 s later goes on to the splash, or to the privacy-policy screen until the policy has
 /// been accepted. Objects: "StartupTitle" (the title text), "SceneHop" (<see cref="loadSceneAfterPP"/>),
-/// "FirstStartCheck", "CashCheck" (a loader that only gives a new player the starting cash).
+/// "StartupVersion" (the version in a corner), "FirstStartCheck", "CashCheck" (a loader that only gives a new player the starting cash).
 /// </summary>
 public static class StartupScene
 {
@@ -32,6 +32,9 @@ public static class StartupScene
 
         SceneObject canvas = MenuWidgets.Canvas("StartupCanvas", 0);
         TitleScreen(canvas, "StartupTitle", "A crow hunt at the edge of the forest");
+
+        // The version in the bottom-right corner, so a player's bug report can say which build it was.
+        MenuWidgets.Label(canvas, "StartupVersion", GameVersion.Display, new Vector2(470f, -338f), new Vector2(320f, 28f), 16, MenuWidgets.Muted, TextAnchor.MiddleRight);
 
         var hop = new SceneObject("SceneHop");
         hop.AddComponent<loadSceneAfterPP>();

@@ -33,11 +33,12 @@ public static class LaunchCommand
         var script = new Option<string>("--script") { Description = "Play the scripted player in FILE (see README)", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame to FILE at exit (windowed runs only)", HelpName = "FILE" };
         var adverts = new Option<string>("--adverts") { Description = "How the house adverts behave: " + AdvertSettingsText.Known, HelpName = "SETTINGS" };
+        var writeIcons = new Option<string>("--write-icons") { Description = "Write the game's icon as PNGs of 16 to 256 px and a .ico to DIR, then exit", HelpName = "DIR" };
         var report = new Option<string>("--report") { Description = "Write a JSON report to FILE at exit: settings, active scene, texts on screen", HelpName = "FILE" };
 
         var root = new RootCommand("Rookery: shoot the crows from the forest before the clock runs out.")
         {
-            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, screenshot, report, adverts,
+            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, screenshot, report, adverts, writeIcons,
         };
 
         root.SetAction(parsed =>
@@ -62,7 +63,7 @@ public static class LaunchCommand
             else
             {
                 problem = EmptyText(parsed, dataDir) ?? EmptyText(parsed, scene) ?? EmptyText(parsed, script)
-                    ?? EmptyText(parsed, screenshot) ?? EmptyText(parsed, report);
+                    ?? EmptyText(parsed, screenshot) ?? EmptyText(parsed, report) ?? EmptyText(parsed, writeIcons);
             }
 
             HouseAdSettings? advertSettings = null;
@@ -82,6 +83,12 @@ public static class LaunchCommand
             {
                 error.WriteLine($"rookery: {problem}");
                 return ExitCodes.Usage;
+            }
+
+            // Making the icons is a job of its own for the publish script: no game, no window, no data folder.
+            if (parsed.GetValue(writeIcons) is string iconFolder)
+            {
+                return IconFiles.Write(iconFolder, output, error);
             }
 
             return run(new LaunchOptions

@@ -36,6 +36,11 @@ internal sealed unsafe class GameWindow : IFocusSource, IDisposable
         }
 
         open = true;
+        if (options.Icon != null)
+        {
+            SetIcon(options.Icon);
+        }
+
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
         Rl.Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen)
@@ -115,6 +120,23 @@ internal sealed unsafe class GameWindow : IFocusSource, IDisposable
         else
         {
             Rl.Raylib.EnableCursor();
+        }
+    }
+
+    // raylib copies the pixels into the window system's own icon property, so the array need not outlive the call.
+    private static void SetIcon(Platform.Texture2D icon)
+    {
+        fixed (Platform.Color32* pixels = icon.Pixels)
+        {
+            var image = new Rl.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rl.Raylib.SetWindowIcon(image);
         }
     }
 }

@@ -12,6 +12,9 @@ public sealed class WindowOptions
 
     public string Title { get; init; } = "Rookery";
 
+    /// <summary>The picture the desktop shows for the window (task bar, window list); null leaves the desktop's own.</summary>
+    public Platform.Texture2D? Icon { get; init; }
+
     /// <summary>Runs frames as fast as they draw, ignoring the game's frame rate (for timing the renderer).</summary>
     public bool Uncapped { get; init; }
 

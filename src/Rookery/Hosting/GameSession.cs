@@ -4,6 +4,8 @@ using System.Runtime.InteropServices;
 using Rookery.CommandLine;
 using Rookery.Desktop;
 using Rookery.Game.Ads;
+using Rookery.Game.Content.Pictures;
+using Rookery.Game.Menus;
 using Rookery.Game.Scenes;
 using Rookery.Platform;
 using Rookery.Scripting;
@@ -171,6 +173,9 @@ public sealed class GameSession : IDisposable
         Logger previous = Logger.Current;
         using Logger logger = Logger.Open(options.DataDir ?? StoredSettings.DefaultDataFolder(), options.LogToConsole ? Console.Error : null);
         Logger.SetCurrent(logger);
+
+        // The run's first line in the log says which build is playing, for a bug report to quote.
+        logger.Info($"Rookery {GameVersion.Full} ({RuntimeInformation.OSDescription}, .NET {Environment.Version}).");
         try
         {
             return LaunchChecked(options, script, error, presenterFactory ?? MakePresenter, logger);
@@ -284,7 +289,7 @@ public sealed class GameSession : IDisposable
             return new HeadlessPresenter();
         }
 
-        return new RaylibPresenter(new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+        return new RaylibPresenter(new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Icon = GameIcon.Paint(GameIcon.WindowSize) });
     }
 
     private static bool IsGameScene(string name)

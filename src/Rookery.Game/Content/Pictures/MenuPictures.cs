@@ -25,7 +25,7 @@ public sealed class MenuPictures
     private static readonly Color32 Night = Tint.Hex(0x0E0F14);
 
     private readonly Lazy<Texture2D> backdrop = new(PaintBackdrop);
-    private readonly Lazy<Texture2D> emblem = new(PaintEmblem);
+    private readonly Lazy<Texture2D> emblem = new(() => PaintEmblem(EmblemSize));
     private readonly Lazy<Texture2D> map = new(PaintMap);
     private readonly Lazy<Texture2D[]> levels = new(PaintLevels);
     private readonly Lazy<Texture2D> locked = new(PaintLocked);
@@ -107,22 +107,34 @@ public sealed class MenuPictures
         return p.ToTexture("MenuBackdrop");
     }
 
-    // A black crow on a branch against the low sun, in the rifle scope's ring.
-    private static Texture2D PaintEmblem()
+    /// <summary>
+    /// The game's emblem, a black crow on a branch against the low sun in the rifle scope's ring, painted at
+    /// <paramref name="size"/> pixels a side: the menu's crest, and the window's and the desktop's icon.
+    /// Outside the ring the picture is clear.
+    /// </summary>
+    public static Texture2D PaintEmblem(int size)
     {
-        var p = new Painter(EmblemSize, EmblemSize);
-        float c = EmblemSize * 0.5f;
-        p.Circle(c, c, 122f, Tint.Hex(0x0E0F14));
-        p.Circle(c, c, 104f, Tint.Hex(0xE39A57));
-        p.Circle(c, c + 34f, 46f, Tint.Hex(0xF6C16A));
-        p.Ring(c, c, 110f, 9f, Tint.Hex(0xF2C440));
-        p.Line(c, 12f, c, 54f, 6f, Tint.Hex(0xF2C440));
-        p.Line(c, 202f, c, 244f, 6f, Tint.Hex(0xF2C440));
-        p.Line(12f, c, 54f, c, 6f, Tint.Hex(0xF2C440));
-        p.Line(202f, c, 244f, c, 6f, Tint.Hex(0xF2C440));
-        p.Line(40f, c + 62f, 214f, c + 48f, 9f, Night);
-        Crow(p, c - 4f, c + 14f, 3.4f, false, Night);
-        return p.ToTexture("MenuEmblem");
+        var p = new Painter(size, size);
+        float k = size / (float)EmblemSize;
+        float c = size * 0.5f;
+
+        // Below about 48 px the scope's thin marks would only blur the crow, so small icons get a bolder ring.
+        bool small = size < 48;
+        p.Circle(c, c, 122f * k, Tint.Hex(0x0E0F14));
+        p.Circle(c, c, (small ? 98f : 104f) * k, Tint.Hex(0xE39A57));
+        p.Circle(c, c + 34f * k, 46f * k, Tint.Hex(0xF6C16A));
+        p.Ring(c, c, (small ? 106f : 110f) * k, MathF.Max(9f * k, small ? 1.6f : 0f), Tint.Hex(0xF2C440));
+        if (!small)
+        {
+            p.Line(c, 12f * k, c, 54f * k, 6f * k, Tint.Hex(0xF2C440));
+            p.Line(c, 202f * k, c, 244f * k, 6f * k, Tint.Hex(0xF2C440));
+            p.Line(12f * k, c, 54f * k, c, 6f * k, Tint.Hex(0xF2C440));
+            p.Line(202f * k, c, 244f * k, c, 6f * k, Tint.Hex(0xF2C440));
+        }
+
+        p.Line(40f * k, c + 62f * k, 214f * k, c + 48f * k, 9f * k, Night);
+        Crow(p, c - 4f * k, c + 14f * k, 3.4f * k, false, Night);
+        return p.ToTexture(size == EmblemSize ? "MenuEmblem" : "Emblem-" + size.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static Texture2D PaintMap()

@@ -26,6 +26,7 @@ internal sealed class ComponentHooks
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, static t => new ComponentHooks(t));
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types are the game's own, and a published build keeps the game's assemblies whole (TrimmerRootAssembly in Rookery.csproj), so every method and constructor looked up here is still there.")]
     private static bool Overrides(Type type, string name)
     {
         MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

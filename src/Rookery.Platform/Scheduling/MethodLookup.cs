@@ -26,6 +26,7 @@ internal static class MethodLookup
     }
 
     /// <summary>Every method of this name with no parameters or one; empty when the class has none.</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "Component types are the game's own, and a published build keeps the game's assemblies whole (TrimmerRootAssembly in Rookery.csproj), so every method and constructor looked up here is still there.")]
     public static MethodInfo[] FindReceivers(Type type, string name) =>
         Messages.GetOrAdd((type, name), static key =>
         {
@@ -41,6 +42,8 @@ internal static class MethodLookup
             return found.ToArray();
         });
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types are the game's own, and a published build keeps the game's assemblies whole (TrimmerRootAssembly in Rookery.csproj), so every method and constructor looked up here is still there.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component types are the game's own, and a published build keeps the game's assemblies whole (TrimmerRootAssembly in Rookery.csproj), so every method and constructor looked up here is still there.")]
     private static MethodInfo? FindWith(Type type, string name, int parameterCount, Type? returnType)
     {
         for (Type? t = type; t != null; t = t.BaseType)

@@ -6,7 +6,7 @@ using Rookery.Platform;
 
 /// <summary>
 /// <c>--write-icons DIR</c>: the game's icon as one PNG per size ("rookery-16.png" … "rookery-256.png") and all of
-/// them in "rookery.ico", for the publish script to put into the release (desktop entry, app bundle, Windows
+/// them in "rookery.ico" (Windows) and "rookery.icns" (macOS), for the publish script to put into the release (desktop entry, app bundle, Windows
 /// executable). Each file is written under a new temporary name and renamed over the old one, so a link planted
 /// at a file's name is replaced, never written through.
 /// </summary>
@@ -25,7 +25,8 @@ public static class IconFiles
             }
 
             Replace(Path.Combine(folder, GameIcon.IcoName), IcoEncoder.Encode(pictures));
-            output.WriteLine($"rookery: wrote {pictures.Length} icon sizes and {GameIcon.IcoName} to {Path.GetFullPath(folder)}");
+            Replace(Path.Combine(folder, GameIcon.IcnsName), IcnsEncoder.Encode(pictures));
+            output.WriteLine($"rookery: wrote {pictures.Length} icon sizes, {GameIcon.IcoName} and {GameIcon.IcnsName} to {Path.GetFullPath(folder)}");
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -28,4 +28,6 @@ public static class GameIcon
     public static string PngName(int size) => "rookery-" + size.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     public const string IcoName = "rookery.ico";
+
+    public const string IcnsName = "rookery.icns";
 }

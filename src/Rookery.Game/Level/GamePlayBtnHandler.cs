@@ -200,7 +200,7 @@ public class GamePlayBtnHandler : Behaviour
     protected override void OnFrame()
     {
         ShowCash(Settings.GetInt(SettingKeys.TotalCash));
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(GamepadButton.Start))
+        if (Bindings.Pressed(GameAction.Back) || Input.GetPadButtonDown(GamepadButton.Start))
         {
             BackKey();
         }

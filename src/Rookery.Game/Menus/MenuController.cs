@@ -123,7 +123,7 @@ public class MenuController : Behaviour
             }
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Bindings.Pressed(GameAction.Back))
         {
             BackKey();
         }

@@ -1,37 +1,70 @@
 namespace Rookery.Game.Sniper;
 
 using System.Globalization;
+using System.Text;
+using Rookery.Game.State;
 using Rookery.Platform;
 
 /// <summary>
-/// The help box in the top-left corner, ending with the bullet camera's preset; F steps through the presets and
-/// back to random ones.
+/// The help box in the top-left corner: the live controls of each action (as many lines as fit on the screen),
+/// ending with the bullet camera's preset. The bullet camera's control steps through the presets and back to random
+/// ones; the help box's control (F1) shows and hides the box.
 /// </summary>
 public class HowTo : Behaviour
 {
-    public const string HelpText = "\n  How to play\n\n   - Shoot :Left Mouse\n   - Zoom :Right Mouse\n   - Zoom Scale:Scroll Mouse\n   - Keep Breath :Hold Left Shift\n   - Switch Guns :Q \n   - Change Bullet Action :F \n     ";
+    public const string Title = "How to play";
     public const string RandomPresets = "Random Presets";
+
+    /// <summary>The height of one line of the box's text, logical pixels.</summary>
+    public const float LineHeight = 17f;
+
+    private const float Top = 20f;
+    private const float Padding = 12f;
 
     private string presetname = RandomPresets;
     private AS_ActionCamera? camera;
+    private bool shownBox = true;
 
-    // The box's text is made again only when the preset changes, not on every pass.
-    private string shown = HelpText + RandomPresets;
+    // The box's text is made again only when the preset, a binding or the room for it changes, not on every pass.
+    private string shown = string.Empty;
+    private int shownVersion = -1;
+    private int shownRoom = -1;
+    private float boxHeight;
 
     /// <summary>What the last line of the box says.</summary>
     public string PresetName => presetname;
 
     public string Text => shown;
 
+    /// <summary>Whether the box is on the screen (the help control shows and hides it).</summary>
+    public bool BoxShown => shownBox;
+
     protected override void OnGui()
     {
-        Gui.TextArea(new Rect(20f, 20f, 300f, 170f), shown);
+        if (Bindings.Pressed(GameAction.Help))
+        {
+            shownBox = !shownBox;
+        }
+
+        int room = Math.Max(2, (int)((Screen.Height - 2f * Top - Padding) / LineHeight));
+        if (Bindings.Version != shownVersion || room != shownRoom)
+        {
+            shownVersion = Bindings.Version;
+            shownRoom = room;
+            Write();
+        }
+
+        if (shownBox)
+        {
+            Gui.TextArea(new Rect(20f, Top, 300f, boxHeight), shown);
+        }
+
         if (!World.Exists(camera))
         {
             camera = World.FindComponent<AS_ActionCamera>();
         }
 
-        if (camera == null || !Input.GetKeyDown(KeyCode.F))
+        if (camera == null || !Bindings.Pressed(GameAction.BulletCamera))
         {
             return;
         }
@@ -50,6 +83,48 @@ public class HowTo : Behaviour
             presetname = RandomPresets;
         }
 
-        shown = HelpText + presetname;
+        Write();
+    }
+
+    /// <summary>The box's lines for the bindings now: a title, one line an action (the rifles share one), the preset.</summary>
+    public static List<string> Lines(string preset)
+    {
+        var lines = new List<string> { Title };
+        var rifles = new StringBuilder();
+        for (int i = 0; i < Bindings.Table.Length; i++)
+        {
+            BindingRow row = Bindings.Table[i];
+            if (row.Action >= GameAction.Rifle1 && row.Action <= GameAction.Rifle6)
+            {
+                rifles.Append(rifles.Length == 0 ? "Rifles 1-6: " : " ").Append(Bindings.LabelOf(row.Action));
+                if (row.Action == GameAction.Rifle6)
+                {
+                    lines.Add(rifles.ToString());
+                }
+
+                continue;
+            }
+
+            lines.Add(row.Label + ": " + Bindings.LabelOf(row.Action));
+        }
+
+        lines.Add(preset);
+        return lines;
+    }
+
+    // The preset's line is kept last when the screen is too short for every line.
+    private void Write()
+    {
+        List<string> lines = Lines(presetname);
+        int room = Math.Max(2, shownRoom);
+        if (lines.Count > room)
+        {
+            string preset = lines[^1];
+            lines.RemoveRange(room - 1, lines.Count - room + 1);
+            lines.Add(preset);
+        }
+
+        shown = string.Join("\n", lines);
+        boxHeight = lines.Count * LineHeight + Padding;
     }
 }

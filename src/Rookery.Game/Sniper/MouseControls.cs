@@ -6,32 +6,27 @@ using Rookery.Game.State;
 using Rookery.Platform;
 
 /// <summary>
-/// The desktop's mouse and keys in a level, when the player plays with the mouse (<see cref="ControlMode"/>): the
-/// view follows the mouse with the cursor locked, a click that is not a drag and not on a button shoots, the right
-/// button toggles the scope, the wheel moves the scope bar one band, left Shift held holds the breath, Q steps to
-/// the next rifle the player owns, keys 1 to 6 take up store guns 0 to 5 when owned, R reloads. Each goes through the operation the touch areas call, so the game cannot tell them apart. F, which steps
-/// the bullet camera's preset, is the help box's own.
+/// The desktop's mouse and keys in a level. While the player plays with the mouse (<see cref="ControlMode"/>) the
+/// view follows it with the cursor locked; in either mode the bound actions (<see cref="Bindings"/>) work the
+/// rifle: shoot (on the press, however the mouse moves while it is down; not when the press lands on a button),
+/// zoom (toggled, or held while the control is held), scope in and out one band of the scope bar, hold the breath
+/// while held, reload, step to the next rifle the player owns and take up an owned rifle by its number. A mouse-bound action works only while the mouse
+/// plays as a mouse, since in touch mode its left button is a finger for the touch areas. Each goes through the
+/// operation the touch areas call, so the game cannot tell them apart. The bullet camera's preset and the help box
+/// are the help box's own.
 /// </summary>
 public class MouseControls : Behaviour
 {
-    /// <summary>Degrees the unzoomed view turns per pixel of mouse motion at sensitivity 100; the scope's multiplier narrows it.</summary>
+    /// <summary>Degrees the unzoomed view turns per window pixel of mouse motion at sensitivity 100; the scope's multiplier narrows it.</summary>
     public const float DegreesPerPixel = 0.12f;
-
-    /// <summary>Mouse motion during a press, in pixels, that makes it a drag rather than a shot.</summary>
-    public const float ClickSlop = 6f;
 
     // The middle of each band of the scope bar, bottom (widest) to top (narrowest).
     private static readonly float[] BandCentres = { 0.085f, 0.335f, 0.67f, 0.92f };
 
-    // Key i takes up store gun i.
-    private static readonly KeyCode[] GunKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6 };
-
     private GunHanddle? handle;
     private FPSController? view;
-    private bool pressing;
-    private bool pressOnUi;
-    private float travelled;
     private bool locking;
+    private bool mouseMode;
 
     protected override void OnCreate()
     {
@@ -49,62 +44,38 @@ public class MouseControls : Behaviour
 
     protected override void OnFrame()
     {
-        if (ControlMode.Live != ControlScheme.Mouse || handle == null)
+        if (handle == null)
         {
-            pressing = false;
-            Unlock();
             return;
         }
 
-        // The cursor is free whenever a panel is up, so its buttons can be clicked.
-        bool playing = GamePlayBtnHandler.isRectWork && !GamePlayBtnHandler.isPause;
-        locking = playing;
-        Input.CursorLocked = playing;
-        Vector2 motion = Input.MouseDelta;
-        if (playing)
+        mouseMode = ControlMode.Live == ControlScheme.Mouse;
+        if (mouseMode)
         {
-            Look(motion);
-        }
-
-        Click(motion);
-        if (Input.GetMouseButtonDown(1))
-        {
-            handle.Zoom();
-        }
-
-        StepScope(Input.MouseScrollDelta);
-        if (Input.GetKeyDown(KeyCode.LeftShift))
-        {
-            handle.HoldBreath(0);
-        }
-        else if (Input.GetKeyUp(KeyCode.LeftShift))
-        {
-            handle.HoldBreath(1);
-        }
-
-        if (Input.GetKeyDown(KeyCode.Q))
-        {
-            handle.SwitchGun();
-        }
-
-        if (Input.GetKeyDown(KeyCode.R))
-        {
-            handle.Reload();
-        }
-
-        for (int i = 0; i < GunKeys.Length; i++)
-        {
-            if (Input.GetKeyDown(GunKeys[i]))
+            // The cursor is free whenever a panel is up, so its buttons can be clicked.
+            bool playing = GamePlayBtnHandler.isRectWork && !GamePlayBtnHandler.isPause;
+            locking = playing;
+            Input.CursorLocked = playing;
+            if (playing)
             {
-                handle.SelectGun(i);
+                Look(Input.MouseDelta);
             }
         }
+        else
+        {
+            Unlock();
+        }
+
+        Act();
     }
 
     /// <summary>Mouse look speed as a share of the usual, from the stored setting (100 %, kept within 10 % to 400 %).</summary>
-    public static float Sensitivity => Math.Clamp(Settings.GetInt(SettingKeys.MouseSensitivity, 100), 10, 400) / 100f;
+    public static float Sensitivity => GameOptions.MouseSensitivity / 100f;
 
-    public static bool InvertY => Settings.GetString(SettingKeys.InvertY, "False") == "True";
+    /// <summary>The scope's own share of the mouse's look speed (100 %).</summary>
+    public static float ScopeSensitivity => GameOptions.ScopeSensitivity / 100f;
+
+    public static bool InvertY => GameOptions.InvertY;
 
     // The view controller turns by aim x sensitivity x multiplier x frame time; the mouse asks for a turn by the
     // pixels moved whatever the frame's length, so the frame time is taken out here.
@@ -116,49 +87,84 @@ public class MouseControls : Behaviour
             return;
         }
 
-        float degrees = DegreesPerPixel * Sensitivity;
+        float degrees = DegreesPerPixel * Sensitivity * (Gun.Zooming ? ScopeSensitivity : 1f);
         float down = InvertY ? motion.Y : -motion.Y;
         view.Aim(new Vector2(motion.X * degrees / (view.sensitivityX * dt), down * degrees / (view.sensitivityY * dt)));
     }
 
-    private void Click(Vector2 motion)
+    private void Act()
     {
-        if (!Input.TryGetTouch(InputState.MouseFinger, out Touch press))
+        GunHanddle rack = handle!;
+        if (Pressed(GameAction.Shoot))
         {
-            pressing = false;
-            return;
+            rack.Shoot();
         }
 
-        if (press.Phase == TouchPhase.Began)
+        if (GameOptions.ZoomHeld)
         {
-            pressing = true;
-            travelled = 0f;
-            pressOnUi = Engine.Current.Ui.IsPointerOverUi(InputState.MouseFinger);
-            return;
+            if ((Pressed(GameAction.Zoom) && !Gun.Zooming) || (Released(GameAction.Zoom) && Gun.Zooming))
+            {
+                rack.Zoom();
+            }
+        }
+        else if (Pressed(GameAction.Zoom))
+        {
+            rack.Zoom();
         }
 
-        travelled += motion.Length();
-        if (press.Phase == TouchPhase.Ended && pressing && !pressOnUi && travelled < ClickSlop)
+        if (Pressed(GameAction.ScopeIn))
         {
-            handle!.Shoot();
+            StepScope(1);
+        }
+        else if (Pressed(GameAction.ScopeOut))
+        {
+            StepScope(-1);
         }
 
-        if (press.IsOver)
+        if (Pressed(GameAction.HoldBreath))
         {
-            pressing = false;
+            rack.HoldBreath(0);
+        }
+        else if (Released(GameAction.HoldBreath))
+        {
+            rack.HoldBreath(1);
+        }
+
+        if (Pressed(GameAction.Reload))
+        {
+            rack.Reload();
+        }
+
+        if (Pressed(GameAction.SwitchGun))
+        {
+            rack.SwitchGun();
+        }
+
+        for (GameAction rifle = GameAction.Rifle1; rifle <= GameAction.Rifle6; rifle++)
+        {
+            if (Pressed(rifle))
+            {
+                rack.SelectGun(rifle - GameAction.Rifle1);
+            }
         }
     }
 
-    private void StepScope(float notches)
+    private bool Pressed(GameAction action) => Live(action) && Bindings.Pressed(action);
+
+    private bool Released(GameAction action) => Live(action) && Bindings.Released(action);
+
+    private bool Live(GameAction action) => mouseMode || !Bindings.Of(action).IsMouse;
+
+    private void StepScope(int step)
     {
         Scrollbar? bar = handle!.CurrentGun?.scopeScrollBar?.GetComponent<Scrollbar>();
-        if (notches == 0f || !Gun.Zooming || bar == null)
+        if (!Gun.Zooming || bar == null)
         {
             return;
         }
 
-        // The bar decides the zoom step at every GUI pass, so the wheel moves the bar, not the step.
-        int band = Math.Clamp(Gun.ScopeBand(bar.Value) + (notches > 0f ? 1 : -1), 0, BandCentres.Length - 1);
+        // The bar decides the zoom step at every GUI pass, so the control moves the bar, not the step.
+        int band = Math.Clamp(Gun.ScopeBand(bar.Value) + step, 0, BandCentres.Length - 1);
         bar.Value = BandCentres[band];
     }
 

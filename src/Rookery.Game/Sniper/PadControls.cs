@@ -28,9 +28,9 @@ public class PadControls : Behaviour
     private bool scopedByTrigger;
 
     /// <summary>Gamepad look speed as a share of the usual, from the stored setting (100 %, kept within 10 % to 400 %).</summary>
-    public static float Sensitivity => Math.Clamp(Settings.GetInt(SettingKeys.PadSensitivity, 100), 10, 400) / 100f;
+    public static float Sensitivity => GameOptions.PadSensitivity / 100f;
 
-    public static bool InvertY => Settings.GetString(SettingKeys.PadInvertY, "False") == "True";
+    public static bool InvertY => GameOptions.PadInvertY;
 
     /// <summary>
     /// How fast the view turns for a stick at <paramref name="stick"/> (x right, y up), in degrees a second: nothing
@@ -115,7 +115,7 @@ public class PadControls : Behaviour
 
     private void Scope()
     {
-        bool toggle = Settings.GetString(SettingKeys.ZoomMode, "Hold") == "Toggle";
+        bool toggle = !GameOptions.ZoomHeld;
         if (Input.GetPadButtonDown(GamepadButton.LeftTrigger))
         {
             if (toggle || !Gun.Zooming)

@@ -163,7 +163,7 @@ public partial class StoreController : Behaviour
             SelectorGO.AnchoredPosition = new Vector2(at.X, at.Y + (selectorYpos - at.Y) * t);
         }
 
-        if (Input.GetKeyUp(KeyCode.Escape))
+        if (Bindings.Released(GameAction.Back))
         {
             Scenes.Load(MenuScene);
         }

@@ -32,6 +32,15 @@ public static class Input
     /// <summary>True only in the frame the key came up.</summary>
     public static bool GetKeyUp(KeyCode key) => !State.GameInputBlocked && State.GetKeyUp(key);
 
+    /// <summary>True in the frame the key, mouse button or wheel direction went down.</summary>
+    public static bool GetDown(InputControl control) => !State.GameInputBlocked && State.WentDown(control);
+
+    /// <summary>True while the key or mouse button is held.</summary>
+    public static bool GetHeld(InputControl control) => !State.GameInputBlocked && State.IsHeld(control);
+
+    /// <summary>True in the frame the key or mouse button came up.</summary>
+    public static bool GetUp(InputControl control) => !State.GameInputBlocked && State.CameUp(control);
+
     public static bool AnyKey => !State.GameInputBlocked && State.AnyKey;
 
     public static bool AnyKeyDown => !State.GameInputBlocked && State.AnyKeyDown;
@@ -80,7 +89,7 @@ public static class Input
 
     public static bool MousePresent => State.MousePresent;
 
-    /// <summary>How far the mouse moved since the last frame, logical pixels, y up (also while the cursor is locked).</summary>
+    /// <summary>How far the mouse moved since the last frame, window pixels, y up (also while the cursor is locked).</summary>
     public static Vector2 MouseDelta => State.MouseDelta;
 
     /// <summary>Wheel notches since the last frame, positive away from the player.</summary>

@@ -69,7 +69,11 @@ public sealed class InputState
     /// <summary>True once the host has reported a mouse.</summary>
     public bool MousePresent { get; private set; }
 
-    /// <summary>How far the mouse moved since the last frame, logical pixels, y up; it keeps moving while the cursor is locked.</summary>
+    /// <summary>
+    /// How far the mouse moved since the last frame, in pixels of the window it moves over (not the logical screen's:
+    /// a view turned by it turns the same whatever the window's size or scale), y up; it keeps moving while the
+    /// cursor is locked.
+    /// </summary>
     public Vector2 MouseDelta { get; private set; }
 
     /// <summary>Wheel notches turned since the last frame: positive away from the player.</summary>
@@ -103,7 +107,7 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Host: the mouse moved by this much (logical pixels, y up), whether or not the cursor moved with it.</summary>
+    /// <summary>Host: the mouse moved by this much (window pixels, y up), whether or not the cursor moved with it.</summary>
     public void MouseMotion(float dx, float dy)
     {
         pendingMotion += new Vector2(dx, dy);
@@ -184,6 +188,69 @@ public sealed class InputState
 
     /// <summary>Host: where a stick axis (-1..1, y up) or trigger (0..1) is now; seen from the next frame.</summary>
     public void PadAxis(GamepadAxis axis, float value) => pad.ReportAxis(axis, value);
+
+    /// <summary>True in the frame the control went down (a wheel notch: in the frame it turned that way).</summary>
+    public bool WentDown(InputControl control) => control.Kind switch
+    {
+        InputControlKind.Key => keys.WentDown((KeyCode)control.Code),
+        InputControlKind.MouseButton => GetMouseButtonDown(control.Code),
+        InputControlKind.WheelUp => MouseScrollDelta > 0f,
+        InputControlKind.WheelDown => MouseScrollDelta < 0f,
+        _ => false,
+    };
+
+    /// <summary>True while the control is held; a wheel is never held.</summary>
+    public bool IsHeld(InputControl control) => control.Kind switch
+    {
+        InputControlKind.Key => keys.IsHeld((KeyCode)control.Code),
+        InputControlKind.MouseButton => GetMouseButton(control.Code),
+        _ => false,
+    };
+
+    /// <summary>True in the frame the control came up; a wheel never does.</summary>
+    public bool CameUp(InputControl control) => control.Kind switch
+    {
+        InputControlKind.Key => keys.CameUp((KeyCode)control.Code),
+        InputControlKind.MouseButton => GetMouseButtonUp(control.Code),
+        _ => false,
+    };
+
+    /// <summary>
+    /// The first key, mouse button or wheel direction that went down this frame (keys first, in key order), for
+    /// "press the key you want" screens; false in a frame where nothing did.
+    /// </summary>
+    public bool TryGetPressed(out InputControl control)
+    {
+        control = InputControl.None;
+        if (keys.AnyKeyDown)
+        {
+            for (KeyCode k = KeyCode.None + 1; k <= KeyCode.Menu; k++)
+            {
+                if (keys.WentDown(k))
+                {
+                    control = InputControl.Key(k);
+                    return true;
+                }
+            }
+        }
+
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            if (buttonDown[b])
+            {
+                control = InputControl.Mouse(b);
+                return true;
+            }
+        }
+
+        if (MouseScrollDelta != 0f)
+        {
+            control = MouseScrollDelta > 0f ? InputControl.WheelUp : InputControl.WheelDown;
+            return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Host: a finger (or mouse button) went down at (x, y), logical pixels, y up from the bottom edge.</summary>
     public void PointerDown(int fingerId, float x, float y)

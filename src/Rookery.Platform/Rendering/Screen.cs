@@ -19,6 +19,13 @@ public static class Screen
         set => Info.TargetFrameRate = value;
     }
 
+    /// <summary>Whether the window covers the whole monitor; setting it asks the window host to follow.</summary>
+    public static bool Fullscreen
+    {
+        get => Info.Fullscreen;
+        set => Info.Fullscreen = value;
+    }
+
     /// <summary>Seconds without input before the screen may dim, or <see cref="NeverSleep"/>.</summary>
     public static int SleepTimeout
     {

@@ -21,6 +21,9 @@ public sealed class ScreenInfo
     /// <summary>Seconds without input before the screen may dim, or <see cref="NeverSleep"/>.</summary>
     public int SleepTimeout { get; set; } = NeverSleep;
 
+    /// <summary>Whether the window should cover the whole monitor; a window host follows it before each frame.</summary>
+    public bool Fullscreen { get; set; }
+
     internal void Resize(int width, int height)
     {
         if (width < 16 || height < 16)

@@ -100,6 +100,7 @@ public static class LaunchCommand
                 Width = widthValue,
                 Height = heightValue,
                 Fullscreen = parsed.GetValue(fullscreen),
+                SizeGiven = parsed.GetResult(width) is { Implicit: false } || parsed.GetResult(height) is { Implicit: false },
                 Offline = parsed.GetValue(offline),
                 Headless = parsed.GetValue(headless),
                 Frames = framesValue,

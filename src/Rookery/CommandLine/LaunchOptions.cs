@@ -26,6 +26,9 @@ public sealed class LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when --width or --height was given: the window is that size for this run, whatever the stored full-screen option says.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Pretend the network is down.</summary>
     public bool Offline { get; init; }
 

@@ -1,12 +1,14 @@
 namespace Rookery.Desktop;
 
+using Rookery.Game.State;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rl = Raylib_cs;
 
 /// <summary>
 /// The one raylib window of the process: opened resizable with vsync and no MSAA (the software renderer
-/// cannot afford it), Escape left to the game as its back key, F11 toggling borderless full screen, and
+/// cannot afford it), Escape left to the game as its back key, borderless full screen following the game's wish (the
+/// full-screen action, F11 unless rebound, flips it), and
 /// whether it is in front (focused and not minimised) read once a frame.
 /// </summary>
 internal sealed unsafe class GameWindow : IFocusSource, IDisposable
@@ -16,6 +18,7 @@ internal sealed unsafe class GameWindow : IFocusSource, IDisposable
     private bool focused = true;
     private bool cursorHidden;
     private bool open;
+    private bool fullscreen;
 
     public GameWindow(WindowOptions options)
     {
@@ -46,6 +49,7 @@ internal sealed unsafe class GameWindow : IFocusSource, IDisposable
         if (options.Fullscreen)
         {
             Rl.Raylib.ToggleBorderlessWindowed();
+            fullscreen = true;
         }
     }
 
@@ -70,9 +74,16 @@ internal sealed unsafe class GameWindow : IFocusSource, IDisposable
         }
 
         ApplyFrameRate(engine.Screen.TargetFrameRate);
-        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11))
+        // The key was seen in the frame just stepped; the options screen's switch sets the wish directly.
+        if (Bindings.Pressed(GameAction.Fullscreen))
+        {
+            GameOptions.SetFullscreen(!engine.Screen.Fullscreen);
+        }
+
+        if (engine.Screen.Fullscreen != fullscreen)
         {
             Rl.Raylib.ToggleBorderlessWindowed();
+            fullscreen = engine.Screen.Fullscreen;
         }
 
         if (engine.Services.BackgroundRequested)

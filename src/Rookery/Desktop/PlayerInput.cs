@@ -55,7 +55,7 @@ internal sealed class PlayerInput
             input.SetMousePosition(pointer.X, pointer.Y);
         }
 
-        QueueMouse(input, box);
+        QueueMouse(input);
         bool buttonDown = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
         bool pressed = Rl.Raylib.IsMouseButtonPressed(Rl.MouseButton.Left);
         if (!pointerDown && (pressed || buttonDown) && box.Contains(window))
@@ -78,8 +78,8 @@ internal sealed class PlayerInput
     }
 
     // The mouse as a mouse, besides its left button being a finger: its buttons, wheel and motion (which goes on
-    // while the cursor is locked), in logical pixels with y up.
-    private void QueueMouse(InputState input, in Letterbox box)
+    // while the cursor is locked), in window pixels with y up.
+    private void QueueMouse(InputState input)
     {
         for (int b = 0; b < Buttons.Length; b++)
         {
@@ -97,10 +97,12 @@ internal sealed class PlayerInput
             }
         }
 
+        // Motion stays in window pixels: a look speed in degrees per pixel of the hand's motion must not change
+        // with the window's size, so it is never divided by the letterbox's scale.
         Vector2 motion = Rl.Raylib.GetMouseDelta();
-        if (motion != Vector2.Zero && box.Scale > 0f)
+        if (motion != Vector2.Zero)
         {
-            input.MouseMotion(motion.X / box.Scale, -motion.Y / box.Scale);
+            input.MouseMotion(motion.X, -motion.Y);
         }
 
         float wheel = Rl.Raylib.GetMouseWheelMove();

@@ -7,6 +7,7 @@ using Rookery.Game.Ads;
 using Rookery.Game.Content.Pictures;
 using Rookery.Game.Menus;
 using Rookery.Game.Scenes;
+using Rookery.Game.State;
 using Rookery.Platform;
 using Rookery.Scripting;
 
@@ -61,6 +62,9 @@ public sealed class GameSession : IDisposable
             string? firstName = options.Scene ?? LevelLaunch.SceneFor(options.Level);
             SceneDefinition first = firstName != null ? Engine.Scenes.Find(firstName) : Engine.Scenes.Find(0);
             LevelLaunch.Prepare(options.Level, first.Name);
+
+            // The command line's window wins for its run and is not stored; otherwise the stored option decides.
+            Engine.Screen.Fullscreen = options.Fullscreen || (!options.SizeGiven && !options.Headless && GameOptions.Fullscreen);
             Engine.Scenes.Load(first.Name);
 
             // A run of the game has its ad manager even when it starts past the first scene, which makes it; the

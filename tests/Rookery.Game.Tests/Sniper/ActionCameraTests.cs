@@ -263,7 +263,8 @@ public class ActionCameraTests
 
             Assert.Equal(new[] { "Preset 0", "Preset 1", "Preset 2", "Random Presets" }, labels);
             Assert.Equal(-1, action.PresetIndex);
-            Assert.EndsWith("Change Bullet Action :F \n     Random Presets", help.Text);
+            Assert.Contains("Bullet camera: F\n", help.Text);
+            Assert.EndsWith("\nRandom Presets", help.Text);
         }
     }
 

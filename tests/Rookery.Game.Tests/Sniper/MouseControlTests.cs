@@ -14,13 +14,18 @@ using Rookery.Platform;
 /// </summary>
 public class MouseControlTests
 {
-    private static LevelRun Start(string? controls = null)
+    private static LevelRun Start(string? controls = null, params (string Key, string Value)[] stored)
     {
         LevelRun run = LevelRun.Start(1, stored: s =>
         {
             if (controls != null)
             {
                 s.SetString(SettingKeys.Controls, controls);
+            }
+
+            foreach ((string key, string value) in stored)
+            {
+                s.SetString(key, value);
             }
         });
 
@@ -48,13 +53,16 @@ public class MouseControlTests
     }
 
     [Fact]
-    public void A_press_that_drags_turns_the_view_and_does_not_shoot()
+    public void The_shot_leaves_on_the_press_and_a_drag_while_the_button_is_down_turns_the_view_without_cancelling_it()
     {
         using LevelRun run = Start();
         Transform view = run.Host.Find(PlayerRig.CameraName).Transform;
         Vector3 before = view.Forward;
         run.Host.MouseAt(640f, 360f);
         run.Host.MouseButtonDown(0);
+        run.Host.Step();
+        Assert.True(BulletFlies(run), "the shot should leave in the frame the button went down");
+        Assert.Equal(Gun.StateCooling, Rack(run).CurrentGun!.GunState);
         for (int i = 0; i < 10; i++)
         {
             run.Host.MouseMove(5f, 0f);
@@ -63,7 +71,6 @@ public class MouseControlTests
 
         run.Host.MouseButtonUp(0);
         run.Host.Step(2);
-        Assert.False(BulletFlies(run));
         Assert.True(Vector3.Dot(before, view.Forward) < 0.995f, "the view should have turned");
         Assert.True(Input.CursorLocked);
     }
@@ -142,6 +149,84 @@ public class MouseControlTests
         Assert.Equal(ControlsSwitch.TouchLabel, run.TextOf(SniperRig.ControlsTextName));
         Assert.Equal(ControlMode.TouchValue, run.Host.Settings.GetString(SettingKeys.Controls));
         Assert.Equal(ControlScheme.Touch, ControlMode.Live);
+    }
+
+    [Fact]
+    public void Rebound_controls_work_the_rifle_and_the_old_ones_no_longer_do()
+    {
+        using LevelRun run = Start(null, ("Binding.Shoot", "Space"), ("Binding.Zoom", "Z"), ("Binding.SwitchGun", "MouseRight"), ("Gun1Bought", "True"));
+        GunHanddle rack = Rack(run);
+        run.Host.MouseAt(640f, 360f);
+        run.Host.MouseClick(0);
+        Assert.False(BulletFlies(run));
+        run.Host.PressKey(KeyCode.Space);
+        Assert.True(BulletFlies(run));
+
+        run.Host.MouseClick(1);
+        Assert.Equal((false, 1), (Gun.Zooming, rack.GunIndex));
+        run.Host.PressKey(KeyCode.Z);
+        Assert.True(Gun.Zooming);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(ControlMode.TouchValue)]
+    public void Number_keys_pick_an_owned_rifle_in_either_control_mode(string? controls)
+    {
+        using LevelRun run = Start(controls, ("Gun1Bought", "True"));
+        GunHanddle rack = Rack(run);
+        run.Host.PressKey(KeyCode.Alpha2);
+        Assert.Equal(1, rack.GunIndex);
+        run.Host.PressKey(KeyCode.Alpha1);
+        Assert.Equal(0, rack.GunIndex);
+    }
+
+    [Fact]
+    public void In_touch_mode_the_left_button_is_a_finger_and_shoots_nothing_outside_the_shoot_corner()
+    {
+        using LevelRun run = Start(ControlMode.TouchValue, ("Binding.Shoot", "MouseLeft"));
+        run.Host.MouseAt(640f, 360f);
+        run.Host.MouseButtonDown(0);
+        run.Host.Step(3);
+        run.Host.MouseButtonUp(0);
+        run.Host.Step();
+        Assert.False(BulletFlies(run));
+    }
+
+    [Theory]
+    [InlineData(GameOptions.HoldValue, new[] { true, true, false })]
+    [InlineData(GameOptions.ToggleValue, new[] { true, true, true })]
+    public void Zoom_holds_while_the_button_is_held_or_toggles_on_each_press(string mode, bool[] zoomed)
+    {
+        using LevelRun run = Start(null, (SettingKeys.ZoomMode, mode));
+        run.Host.MouseButtonDown(1);
+        run.Host.Step();
+        Assert.Equal(zoomed[0], Gun.Zooming);
+        run.Host.Step(20);
+        Assert.Equal(zoomed[1], Gun.Zooming);
+        run.Host.MouseButtonUp(1);
+        run.Host.Step();
+        Assert.Equal(zoomed[2], Gun.Zooming);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(40)]
+    [InlineData(250)]
+    public void Through_the_scope_the_view_turns_slower_by_the_rifles_share_times_the_scope_sensitivity(int scope)
+    {
+        using LevelRun run = Start(null);
+        run.Host.Settings.SetInt(SettingKeys.ScopeSensitivity, scope);
+        GunHanddle rack = Rack(run);
+        run.Host.MouseClick(1);
+        run.Host.Engine.Input.KeyDown(KeyCode.LeftShift);
+        run.Host.Step(120);
+        Assert.True(Gun.Zooming);
+        float start = FPSController.rotationX;
+        run.Host.MouseMove(100f, 0f);
+        run.Host.Step();
+        float expected = 100f * MouseControls.DegreesPerPixel * rack.CurrentGun!.ZoomSensitivity * scope / 100f;
+        Assert.Equal(expected, FPSController.rotationX - start, 1);
     }
 
     private static Vector2 Centre(ScreenRect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);

@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// <summary>The view following the mouse on a bare rig: the same turn per pixel at any frame rate, scaled by the settings.</summary>
 public class MouseLookTests
 {
-    private static float Turn(float frameLength, int sensitivity = 100, bool invert = false, float dx = 50f, float dy = 0f, bool pitch = false)
+    private static float Turn(float frameLength, int sensitivity = 100, bool invert = false, float dx = 50f, float dy = 0f, bool pitch = false, int width = 1280, int height = 720)
     {
         using SniperStage stage = SniperStage.Start(
             () =>
@@ -22,7 +22,9 @@ public class MouseLookTests
             {
                 s.SetInt(SettingKeys.MouseSensitivity, sensitivity);
                 s.SetString(SettingKeys.InvertY, invert ? "True" : "False");
-            });
+            },
+            width,
+            height);
         stage.Step(3);
         float start = pitch ? FPSController.rotationY : FPSController.rotationX;
         for (int i = 0; i < 4; i++)
@@ -42,6 +44,18 @@ public class MouseLookTests
     public void Two_hundred_pixels_turn_the_view_by_the_same_angle_at_any_frame_rate(float frameLength)
     {
         Assert.Equal(200f * MouseControls.DegreesPerPixel, Turn(frameLength), 2);
+    }
+
+    // The motion is the hand's, in pixels of the window: a window of another size or a full screen scales the
+    // picture, never the turn.
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_same_motion_turns_the_view_by_the_same_angle_at_every_screen_size(int width, int height)
+    {
+        Assert.Equal(200f * MouseControls.DegreesPerPixel, Turn(1f / 60f, width: width, height: height), 2);
+        Assert.Equal(-80f * MouseControls.DegreesPerPixel, Turn(1f / 60f, dx: 0f, dy: 20f, pitch: true, width: width, height: height), 2);
     }
 
     [Theory]

@@ -96,7 +96,7 @@ public class PadControlTests
     [Fact]
     public void The_left_trigger_holds_the_scope_open_and_the_stick_is_slower_through_it()
     {
-        using LevelRun run = Start();
+        using LevelRun run = Start(s => s.SetString(SettingKeys.ZoomMode, "Hold"));
         FPSController view = run.Host.Find(PlayerRig.PlayerName).GetComponent<FPSController>()!;
         run.Host.PadTrigger(left: true, 0.8f);
         run.Host.Step(10);

@@ -25,11 +25,11 @@ internal sealed class SniperStage : IDisposable
     public Engine Engine => game.Host.Engine;
 
     /// <summary>Builds the scene with <paramref name="build"/> and runs the frame that puts it in place.</summary>
-    public static SniperStage Start(Action build, float frameLength = 1f / 60f, Action<StoredSettings>? settings = null)
+    public static SniperStage Start(Action build, float frameLength = 1f / 60f, Action<StoredSettings>? settings = null, int width = 1280, int height = 720)
     {
         string folder = GameHost.NewFolder();
         var definition = new SceneDefinition(SceneName, 900, _ => build());
-        var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, Scenes = new[] { definition }, FrameLength = frameLength });
+        var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, Scenes = new[] { definition }, FrameLength = frameLength, ScreenWidth = width, ScreenHeight = height });
         var game = GameHost.Adopt(host, folder);
         settings?.Invoke(host.Settings);
         host.Load(SceneName);

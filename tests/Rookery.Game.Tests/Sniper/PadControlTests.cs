@@ -126,7 +126,8 @@ public class PadControlTests
     [Fact]
     public void The_right_trigger_fires_the_bumpers_switch_rifle_and_x_holds_the_breath()
     {
-        using LevelRun run = Start();
+        // The bumpers step through owned rifles only: a second one is bought.
+        using LevelRun run = Start(s => s.SetString(SettingKeys.Bought("Gun", 1), "True"));
         GunHanddle rack = Rack(run);
         run.Host.PadTrigger(left: false, 1f);
         run.Host.Step(2);

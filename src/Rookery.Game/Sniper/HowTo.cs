@@ -87,7 +87,12 @@ public class HowTo : Behaviour
     }
 
     /// <summary>The box's lines for the bindings now: a title, one line an action (the rifles share one), the preset.</summary>
-    public static List<string> Lines(string preset)
+    public static List<string> Lines(string preset) => Lines(preset, Bindings.LabelOf);
+
+    /// <summary>The box's whole text with every action on its first-start control.</summary>
+    public static string DefaultText(string preset) => string.Join("\n", Lines(preset, a => Bindings.Row(a).Default.Label));
+
+    private static List<string> Lines(string preset, Func<GameAction, string> labelOf)
     {
         var lines = new List<string> { Title };
         var rifles = new StringBuilder();
@@ -96,7 +101,7 @@ public class HowTo : Behaviour
             BindingRow row = Bindings.Table[i];
             if (row.Action >= GameAction.Rifle1 && row.Action <= GameAction.Rifle6)
             {
-                rifles.Append(rifles.Length == 0 ? "Rifles 1-6: " : " ").Append(Bindings.LabelOf(row.Action));
+                rifles.Append(rifles.Length == 0 ? "Rifles 1-6: " : " ").Append(labelOf(row.Action));
                 if (row.Action == GameAction.Rifle6)
                 {
                     lines.Add(rifles.ToString());
@@ -105,7 +110,7 @@ public class HowTo : Behaviour
                 continue;
             }
 
-            lines.Add(row.Label + ": " + Bindings.LabelOf(row.Action));
+            lines.Add(row.Label + ": " + labelOf(row.Action));
         }
 
         lines.Add(preset);

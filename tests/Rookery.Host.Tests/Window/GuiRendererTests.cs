@@ -9,8 +9,8 @@ public sealed class GuiRendererTests
     public static TheoryData<string, float> TextAreas => new()
     {
         // The level's help box as it is laid out, with each of its preset lines.
-        { HowTo.HelpText + HowTo.RandomPresets, 170f },
-        { HowTo.HelpText + "Preset 3", 170f },
+        { HowTo.DefaultText(HowTo.RandomPresets), 170f },
+        { HowTo.DefaultText("Preset 3"), 170f },
         { string.Concat(Enumerable.Repeat("a line\n", 30)) + "the last", 170f },
         { "a long line of words that wraps round many times in a narrow box, on and on to its very last word", 40f },
         { "one line", 170f },

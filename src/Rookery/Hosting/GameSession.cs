@@ -178,8 +178,9 @@ public sealed class GameSession : IDisposable
         using Logger logger = Logger.Open(options.DataDir ?? StoredSettings.DefaultDataFolder(), options.LogToConsole ? Console.Error : null);
         Logger.SetCurrent(logger);
 
-        // The run's first line in the log says which build is playing, for a bug report to quote.
-        logger.Info($"Rookery {GameVersion.Full} ({RuntimeInformation.OSDescription}, .NET {Environment.Version}).");
+        // The run's first line in the log says which build is playing, for a bug report to quote. It stays out of
+        // the terminal, where a mistake on the command line is one line and nothing else.
+        logger.Record(LogLevel.Info, $"Rookery {GameVersion.Full} ({RuntimeInformation.OSDescription}, .NET {Environment.Version}).");
         try
         {
             return LaunchChecked(options, script, error, presenterFactory ?? MakePresenter, logger);

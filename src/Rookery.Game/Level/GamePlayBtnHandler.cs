@@ -33,6 +33,7 @@ public class GamePlayBtnHandler : Behaviour
     public bool timeLow;
     public bool isComp;
     public bool showAd_once = true;
+    private SceneLoad? nextLevel;
     public Text? totalScoreText;
     public Text? missionRewardText;
 
@@ -133,6 +134,7 @@ public class GamePlayBtnHandler : Behaviour
         }
 
         isComp = false;
+        DropNextLevel();
         GameController.instance?.SetUpLevel(MenuController.selectedLevel);
         hide_banner();
         hide_admob_int();
@@ -145,7 +147,11 @@ public class GamePlayBtnHandler : Behaviour
         int level = MenuController.selectedLevel;
         if (level >= 1 && level <= LevelTable.LevelCount)
         {
-            Scenes.Load(LevelTable.SceneOf(level + 1 > LevelTable.LevelCount ? 1 : level + 1));
+            // Built behind the panel while it showed, the next level comes in at the end of this frame all the same.
+            if (nextLevel == null || !Engine.Current.Scenes.Activate(nextLevel))
+            {
+                Scenes.Load(NextScene(level));
+            }
         }
 
         MenuController.selectedLevel += 1;
@@ -168,6 +174,17 @@ public class GamePlayBtnHandler : Behaviour
         GameController.instance?.loading_menu();
     }
 
+    private static string NextScene(int level) => LevelTable.SceneOf(level + 1 > LevelTable.LevelCount ? 1 : level + 1);
+
+    private void DropNextLevel()
+    {
+        if (nextLevel != null)
+        {
+            Engine.Current.Scenes.Cancel(nextLevel);
+            nextLevel = null;
+        }
+    }
+
     public void missionFail()
     {
         loadingADpanel?.SetActive(true);
@@ -177,10 +194,20 @@ public class GamePlayBtnHandler : Behaviour
 
     public void missionComplete()
     {
+        int level = MenuController.selectedLevel;
+        if (level >= 1 && level < LevelTable.LevelCount && nextLevel == null)
+        {
+            // The player reads the panel for a while: the next level is built behind it meanwhile, a step a frame.
+            nextLevel = LevelScenes.LoadInBackground(NextScene(level));
+            nextLevel.SwapWhenReady = false;
+        }
+
         loadingADpanel?.SetActive(true);
         PlaySound.PauseBgMusic();
         Invoke(nameof(afterADcomplete), 0.2f);
     }
+
+    protected override void OnDestroyed() => DropNextLevel();
 
     protected override void OnFirstFrame()
     {

@@ -88,7 +88,8 @@ public class QuickHuntBoard : Behaviour
     {
         PlaySound.instance?.PlayButtonSound();
         Time.Scale = 1f;
-        Scenes.Load(HuntScene);
+        // Built a step a frame while the menu goes on showing (its kit, the first visit, on another thread).
+        Rookery.Game.Scenes.LevelScenes.LoadInBackground(HuntScene);
     }
 
     /// <summary>The result panel's button: back to the menu, the game running again.</summary>

@@ -134,10 +134,20 @@ public class LoadLevel_splashScript : Behaviour
 
     /// <summary>
     /// The level loader: 0.01 a frame until the bar passes 1 (101 frames in single precision), then the level's play
-    /// scene at once. A number outside 1 to 8 fills the bar and loads nothing.
+    /// scene. The scene is built behind the bar a step a frame from its first frame, and comes in once the bar is
+    /// full; what a machine too slow for that has left of the build is done then, in the bar's last frame. A number
+    /// outside 1 to 8 fills the bar and loads nothing.
     /// </summary>
     private IEnumerator load_level_scene(int level)
     {
+        string? scene = SceneOfLevel(level);
+        SceneLoad? load = null;
+        if (scene != null)
+        {
+            load = Rookery.Game.Scenes.LevelScenes.LoadInBackground(scene);
+            load.SwapWhenReady = false;
+        }
+
         while (load_val < 1f)
         {
             load_val += load_started_value;
@@ -149,10 +159,9 @@ public class LoadLevel_splashScript : Behaviour
             yield return Wait.Frame;
         }
 
-        string? scene = SceneOfLevel(level);
-        if (scene != null)
+        if (load != null)
         {
-            Scenes.Load(scene);
+            Engine.Current.Scenes.Activate(load);
         }
 
         Time.Scale = 1f;

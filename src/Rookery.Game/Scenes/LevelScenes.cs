@@ -1,5 +1,6 @@
 namespace Rookery.Game.Scenes;
 
+using System.Collections;
 using System.Numerics;
 using Rookery.Game.Content;
 using Rookery.Game.Content.Assembly;
@@ -28,6 +29,19 @@ public static class LevelScenes
     /// </summary>
     public const int ForestTrees = 240;
 
+    /// <summary>
+    /// Starts building a play scene in the background, a step a frame; its few hundred roots are readied many a
+    /// frame, so that the whole load fits in well under the loading bar's 101 frames.
+    /// </summary>
+    public static SceneLoad LoadInBackground(string scene)
+    {
+        SceneLoad load = Scenes.LoadInBackground(scene);
+        load.RootsPerFrame = RootsReadiedPerFrame;
+        return load;
+    }
+
+    private const int RootsReadiedPerFrame = 64;
+
     public static IReadOnlyList<SceneDefinition> All { get; } = new[] { Define(1), Define(2), Define(3), Define(4) };
 
     public static string VantageName(int level) => "Vantage-" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -37,20 +51,29 @@ public static class LevelScenes
     private static SceneDefinition Define(int number) =>
         new("Level" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), FirstBuildIndex + number - 1, scene => Build(scene, number));
 
-    private static void Build(Scene scene, int number)
+    /// <summary>
+    /// The scene in steps, so that a loading bar showing meanwhile keeps its pace: the art kit and the sound are
+    /// made on another thread (a first visit's kit takes longer than many frames), then the land, the
+    /// environments, the rig, each level's crows and the canvas a frame apiece.
+    /// </summary>
+    private static IEnumerable Build(Scene scene, int number)
     {
         LevelTable.Validate();
         SceneLook look = LevelTable.Scenes[number - 1];
-        ArtKit kit = LevelArt.For(look);
-        SoundKit sound = ContentKit.Shared.Sound;
+        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() => (LevelArt.For(look), ContentKit.Shared.Sound));
+        yield return content;
+        (ArtKit kit, SoundKit sound) = content.Result;
         SkyLibrary.Apply(scene.Environment, kit.Sky(SkyKind.ClearDay));
         Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { Trees = ForestTrees, PerchTrees = look.PerchTrees, PowerLine = look.PowerLine });
         StandFloor(kit, land);
+        yield return null;
 
         Vector2 riseAt = look.Rise(new Vector2(land.StandFoot.X, land.StandFoot.Z));
         Vector3 rise = LevelEnvironments.OnGround(kit, riseAt.X, riseAt.Y);
         Spawner("EnvSpawner-1", LevelEnvironments.First(kit, land, number));
+        yield return null;
         Spawner("EnvSpawner-2", LevelEnvironments.Second(kit, rise, number));
+        yield return null;
 
         PlayerRig rig = PlayerRig.Build(kit);
         rig.Player.Transform.Position = land.Eye - new Vector3(0f, PlayerRig.EyeHeight, 0f);
@@ -81,9 +104,11 @@ public static class LevelScenes
             Vector3 lookAt = LookAt(land, feet);
             controller.playerPosition[i] = Marker(VantageName(level.Level), feet);
             controller.playerLookAt[i] = Marker(LookAtName(level.Level), lookAt);
+            yield return null;
             controller.level_CrowPrefeb[i] = CrowGroups.Template(kit, land, level, feet + new Vector3(0f, PlayerRig.EyeHeight, 0f), lookAt);
         }
 
+        yield return null;
         LevelCanvas.Build(controller);
         if (look.Fox)
         {

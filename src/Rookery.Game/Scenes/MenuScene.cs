@@ -32,6 +32,7 @@ public static class MenuScene
     private static void Build(Scene scene)
     {
         MenuPictures pictures = MenuPictures.Shared;
+        StoreScene.Warm();
         AddCamera("MenuCamera");
 
         var controllerObj = new SceneObject("MenuController");

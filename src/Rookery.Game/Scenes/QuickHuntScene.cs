@@ -1,5 +1,6 @@
 namespace Rookery.Game.Scenes;
 
+using System.Collections;
 using System.Numerics;
 using Rookery.Game.Content;
 using Rookery.Game.Content.Landscape;
@@ -29,15 +30,18 @@ public static class QuickHuntScene
 
     private static readonly Color HudInk = new(0.96f, 0.94f, 0.86f);
 
-    private static void Build(Scene scene)
+    /// <summary>In steps, as a play scene is: the kit and the sound on another thread, then the land, the rig and the hunt.</summary>
+    private static IEnumerable Build(Scene scene)
     {
         // The first play scene's art: its kit is made once and shared, so the hunt costs no extra memory.
-        ArtKit kit = LevelArt.For(LevelTable.Scenes[0]);
-        SoundKit sound = ContentKit.Shared.Sound;
+        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(static () => (LevelArt.For(LevelTable.Scenes[0]), ContentKit.Shared.Sound));
+        yield return content;
+        (ArtKit kit, SoundKit sound) = content.Result;
         SkyLibrary.Apply(scene.Environment, kit.Sky(SkyKind.Overcast));
         Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { PerchTrees = 7, PowerLine = false });
 
         LevelScenes.StandFloor(kit, land);
+        yield return null;
 
         // The rig faces the clearing before it is made live, so the view controller takes that as its rest.
         PlayerRig rig = PlayerRig.Build(kit);
@@ -48,6 +52,7 @@ public static class QuickHuntScene
         rig.Player.Transform.LookAt(new Vector3(target.X, eye + (target.Y - eye) * 0.35f, target.Z), Vector3.UnitY);
 
         LevelScenes.SoundPlayer(rig, sound);
+        yield return null;
 
         var hunt = new SceneObject("QuickHuntTimer");
         FireButtonScript timer = hunt.AddComponent<FireButtonScript>();

@@ -27,6 +27,19 @@ public static class StoreScene
     /// <summary>The store with another catalogue (tests give it broken ones).</summary>
     public static SceneDefinition With(StoreCatalogue catalogue) => new(Name, BuildIndex, scene => Build(scene, catalogue));
 
+    /// <summary>
+    /// Paints the cards and builds the models on the thread pool, so that the store's button, which loads the
+    /// store at once, does not hold a frame for them (the first time they take longer than many frames).
+    /// </summary>
+    public static void Warm() => ThreadPool.UnsafeQueueUserWorkItem(
+        static _ =>
+        {
+            ArtKit kit = ContentKit.Shared.Art;
+            _ = StorePictures.For(kit);
+            _ = StoreModels.For(kit);
+        },
+        null);
+
     public static void Build(Scene scene, StoreCatalogue catalogue)
     {
         ContentKit content = ContentKit.Shared;

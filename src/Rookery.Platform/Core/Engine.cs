@@ -60,6 +60,7 @@ public sealed class Engine : IDisposable
         Consent = options.ConsentService?.Invoke(this) ?? new HouseConsentService(this, options.HouseAdverts ?? new HouseAdSettings());
         houseAdverts = Adverts as HouseAdNetwork;
         settleAdverts = options.SettleAdvertsEachFrame;
+        WaitsForBackgroundWork = options.WaitForBackgroundWork;
         MakeCurrent();
     }
 
@@ -73,6 +74,9 @@ public sealed class Engine : IDisposable
     public GameClock Clock { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>See <see cref="EngineOptions.WaitForBackgroundWork"/>.</summary>
+    internal bool WaitsForBackgroundWork { get; }
 
     public PhysicsWorld Physics { get; }
 

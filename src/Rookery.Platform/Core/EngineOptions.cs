@@ -42,6 +42,12 @@ public sealed class EngineOptions
     /// </summary>
     public bool SettleAdvertsEachFrame { get; init; }
 
+    /// <summary>
+    /// A background scene load whose build waits on work done on another thread waits for it in the frame that
+    /// reaches it, so that a headless run takes the same frames every time. A window polls and never waits.
+    /// </summary>
+    public bool WaitForBackgroundWork { get; init; }
+
     /// <summary>Another advert network instead of the house one (tests); made once the engine is set up.</summary>
     public Func<Engine, IAdNetwork>? AdNetwork { get; init; }
 

@@ -26,9 +26,10 @@ internal sealed class Lifecycle
 
     public bool IsBuilding => openBuilds.Count > 0;
 
-    public SceneBuild BeginBuild()
+    /// <summary>Opens a build for the roots made from now on; <paramref name="resume"/> goes on with one taken in steps.</summary>
+    public SceneBuild BeginBuild(SceneBuild? resume = null)
     {
-        var build = new SceneBuild();
+        SceneBuild build = resume ?? new SceneBuild();
         openBuilds.Add(build);
         return build;
     }

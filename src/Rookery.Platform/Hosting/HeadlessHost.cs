@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             LogToConsole = options.LogToConsole,
             HouseAdverts = options.HouseAdverts,
             SettleAdvertsEachFrame = true,
+            WaitForBackgroundWork = options.WaitForBackgroundWork,
             AdNetwork = options.AdNetwork,
             ConsentService = options.ConsentService,
             Audio = presenter.Audio,

@@ -25,6 +25,9 @@ public sealed class HeadlessOptions
     /// <summary>Turn an exception in game code into a test failure at the end of its frame.</summary>
     public bool FailOnScriptError { get; init; } = true;
 
+    /// <summary>Whether background loads wait for their off-thread work (see <see cref="EngineOptions.WaitForBackgroundWork"/>); a window's way is false.</summary>
+    public bool WaitForBackgroundWork { get; init; } = true;
+
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
 
     /// <summary>How the house adverts and consent service behave; null is their defaults.</summary>

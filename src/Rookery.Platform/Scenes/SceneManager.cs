@@ -8,11 +8,15 @@ namespace Rookery.Platform;
 /// </summary>
 public sealed class SceneManager
 {
+    // How much of a background load's bar a build taken in several steps fills; readying its objects fills the rest.
+    private const float BuildShare = 0.45f;
+
     private readonly Engine engine;
     private readonly Dictionary<string, SceneDefinition> byName = new(StringComparer.Ordinal);
     private readonly SortedDictionary<int, SceneDefinition> byIndex = new();
     private readonly List<SceneLoad> background = new();
     private SceneDefinition? pending;
+    private SceneLoad? activating;
 
     internal SceneManager(Engine engine)
     {
@@ -31,7 +35,10 @@ public sealed class SceneManager
 
     public IReadOnlyCollection<SceneDefinition> Registered => byName.Values;
 
-    /// <summary>How many objects a background load prepares per frame at most, so big scenes spread out.</summary>
+    /// <summary>The loads under way in the background, oldest first (a window may send their meshes ahead).</summary>
+    public IReadOnlyList<SceneLoad> BackgroundLoads => background;
+
+    /// <summary>How many objects a background load asked for from now on prepares per frame at most, so big scenes spread out.</summary>
     public int BackgroundRootsPerFrame { get; set; } = 8;
 
     public void Register(SceneDefinition definition)
@@ -67,17 +74,54 @@ public sealed class SceneManager
 
     public void Load(int buildIndex) => pending = Find(buildIndex);
 
-    /// <summary>Builds the scene over the next frames while this one runs on, then swaps it in.</summary>
-    public SceneLoad LoadInBackground(string name)
+    /// <summary>
+    /// Builds the scene over the next frames while this one runs on, then swaps it in. Asking again for a scene
+    /// already loading in the background gives the load under way (a button pressed twice loads once).
+    /// </summary>
+    public SceneLoad LoadInBackground(string name) => StartBackground(Find(name));
+
+    public SceneLoad LoadInBackground(int buildIndex) => StartBackground(Find(buildIndex));
+
+    /// <summary>
+    /// Puts a background load's scene in place at the end of this frame, as <see cref="Load(string)"/> would,
+    /// finishing its build there and then if it has not finished yet (a loading bar whose own pace is up).
+    /// False, and nothing changes, when the load is no longer under way: done already, or dropped by a load at once.
+    /// </summary>
+    public bool Activate(SceneLoad load)
     {
-        var op = new SceneLoad(Find(name));
-        background.Add(op);
-        return op;
+        if (!background.Contains(load))
+        {
+            return false;
+        }
+
+        activating = load;
+        return true;
     }
 
-    public SceneLoad LoadInBackground(int buildIndex)
+    /// <summary>Drops a background load and what it has built so far; nothing happens if it is not under way.</summary>
+    public void Cancel(SceneLoad load)
     {
-        var op = new SceneLoad(Find(buildIndex));
+        if (background.Remove(load))
+        {
+            DropStaged(load);
+            if (activating == load)
+            {
+                activating = null;
+            }
+        }
+    }
+
+    private SceneLoad StartBackground(SceneDefinition definition)
+    {
+        for (int i = 0; i < background.Count; i++)
+        {
+            if (background[i].Definition == definition)
+            {
+                return background[i];
+            }
+        }
+
+        var op = new SceneLoad(definition, BackgroundRootsPerFrame);
         background.Add(op);
         return op;
     }
@@ -110,32 +154,45 @@ public sealed class SceneManager
                 continue;
             }
 
-            if (op.Build == null)
+            if (!op.Built)
             {
-                op.Staged = new Scene(op.Definition.Name, op.Definition.BuildIndex);
-                op.Build = BuildInto(op.Definition, op.Staged);
+                TakeStep(op);
                 continue;
             }
 
-            List<SceneObject> roots = op.Build.Roots;
-            int end = Math.Min(roots.Count, op.Prepared + BackgroundRootsPerFrame);
+            List<SceneObject> roots = op.Build!.Roots;
+            int end = (int)Math.Min(roots.Count, (long)op.Prepared + Math.Max(1, op.RootsPerFrame));
             for (int r = op.Prepared; r < end; r++)
             {
                 Prepare(roots[r]);
             }
 
             op.Prepared = end;
-            op.Progress = roots.Count == 0 ? 0.9f : 0.9f * end / roots.Count;
-            if (end >= roots.Count)
+            float built = op.StepsTaken > 1 ? BuildShare : 0f;
+            op.Progress = built + (0.9f - built) * (roots.Count == 0 ? 1f : (float)end / roots.Count);
+            if (end >= roots.Count && op.SwapWhenReady)
             {
                 ready ??= op;
             }
+        }
+
+        if (activating != null && pending == null)
+        {
+            SceneLoad op = activating;
+            activating = null;
+            FinishNow(op);
+            background.Remove(op);
+            op.Progress = 1f;
+            op.IsDone = true;
+            SwapIn(op.Staged!, op.Build!);
+            return;
         }
 
         if (pending != null)
         {
             SceneDefinition def = pending;
             pending = null;
+            activating = null;
             for (int i = 0; i < background.Count; i++)
             {
                 DropStaged(background[i]);
@@ -164,6 +221,72 @@ public sealed class SceneManager
 
         background.Remove(ready);
         SwapIn(ready.Staged!, ready.Build!);
+    }
+
+    // One step of a background load's build a frame (none while the step before waits on a task), the build's
+    // roots gathered in the load's own build between steps so that objects made meanwhile stay in the live scene.
+    private void TakeStep(SceneLoad op)
+    {
+        if (op.Steps == null)
+        {
+            op.Staged = new Scene(op.Definition.Name, op.Definition.BuildIndex);
+            op.Steps = op.Definition.Steps(op.Staged);
+        }
+        else if (op.Steps.Current is Task { IsCompleted: false } && !engine.WaitsForBackgroundWork)
+        {
+            return;
+        }
+        else if (op.Steps.Current is Task done)
+        {
+            done.GetAwaiter().GetResult();
+        }
+
+        op.Build = engine.Lifecycle.BeginBuild(op.Build);
+        bool more;
+        try
+        {
+            more = op.Steps.MoveNext();
+        }
+        finally
+        {
+            engine.Lifecycle.EndBuild(op.Build);
+        }
+
+        op.StepsTaken++;
+        if (more)
+        {
+            // The build's share of the bar creeps towards its half: the number of steps is not known ahead.
+            op.Progress = BuildShare * op.StepsTaken / (op.StepsTaken + 4f);
+            return;
+        }
+
+        (op.Steps as IDisposable)?.Dispose();
+        op.Steps = null;
+        op.Built = true;
+        op.Progress = op.StepsTaken > 1 ? BuildShare : 0f;
+    }
+
+    // The rest of a background load's work at once: its remaining steps (waiting for any work they wait on)
+    // and its objects readied.
+    private void FinishNow(SceneLoad op)
+    {
+        while (!op.Built)
+        {
+            if (op.Steps?.Current is Task task)
+            {
+                task.GetAwaiter().GetResult();
+            }
+
+            TakeStep(op);
+        }
+
+        List<SceneObject> roots = op.Build!.Roots;
+        for (int r = op.Prepared; r < roots.Count; r++)
+        {
+            Prepare(roots[r]);
+        }
+
+        op.Prepared = roots.Count;
     }
 
     private SceneBuild BuildInto(SceneDefinition def, Scene scene)
@@ -199,6 +322,8 @@ public sealed class SceneManager
 
     private void DropStaged(SceneLoad op)
     {
+        (op.Steps as IDisposable)?.Dispose();
+        op.Steps = null;
         op.Build = null;
         op.Staged = null;
     }

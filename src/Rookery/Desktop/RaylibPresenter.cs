@@ -24,6 +24,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly UiRenderer ui;
     private readonly GuiRenderer gui;
     private readonly BackgroundWatch background;
+    private readonly FrameTimes frameTimes = new();
     private bool firstFrameLogged;
     private int framesPresented;
     private long frameStartBytes;
@@ -88,6 +89,9 @@ public sealed class RaylibPresenter : IPresenter
         set => world.MergeSmallMeshes = value;
     }
 
+    /// <summary>The longest frame of each scene shown so far.</summary>
+    internal FrameTimes FrameTimes => frameTimes;
+
     /// <summary>What the last frame cost the graphics card.</summary>
     internal DrawStats LastFrameStats => world.Stats;
 
@@ -125,11 +129,12 @@ public sealed class RaylibPresenter : IPresenter
         {
             // Building a scene leaves its scratch behind (the level's layout, the meshes before they were faceted
             // for the card); nothing else would collect it while the game allocates nothing per frame, so the
-            // process would keep it for good. Once, as the scene's first frame is shown.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // process would keep it for good. The collector's own thread marks it while the frames go on.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
         }
 
         CountAllocations();
+        frameTimes.Shown(engine.Scenes.ActiveName);
         framesPresented++;
         if (!firstFrameLogged)
         {
@@ -167,6 +172,7 @@ public sealed class RaylibPresenter : IPresenter
         window.Dispose();
         Log.Info($"Window closed after {framesPresented} frames; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB; " +
             $"{SteadyAllocatedBytes} bytes allocated by the {SteadyFrames} frames after warm-up.");
+        Log.Info($"Longest frames: {frameTimes.Summary()}.");
     }
 
     private void DrawFrame(Engine engine)

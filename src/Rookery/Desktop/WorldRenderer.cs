@@ -9,6 +9,9 @@ using Rl = Raylib_cs;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
+    // A frame of a loading screen spends at most this long sending the coming scene's meshes to the card.
+    private const double SendAheadMilliseconds = 4;
+
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly WorldShaderSet shaders;
@@ -17,7 +20,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private readonly List<RenderItem> items = new();
     private readonly List<MeshRenderer> sceneRenderers = new();
+    private readonly List<Mesh> ahead = new();
     private Scene? loadedScene;
+    private SceneLoad? gatheredAhead;
+    private int nextAhead;
     private DrawStats stats;
 
     public WorldRenderer()
@@ -51,7 +57,7 @@ internal sealed class WorldRenderer : IDisposable
         if (LoadedScene)
         {
             loadedScene = engine.Scenes.ActiveScene;
-            UploadScene(engine);
+                UploadScene(engine);
         }
 
         engine.Rendering.CollectCameras(cameras);
@@ -70,6 +76,7 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         drawer.EndFrame();
+        SendAhead(engine);
     }
 
     public void Dispose()
@@ -81,9 +88,62 @@ internal sealed class WorldRenderer : IDisposable
         sky.Dispose();
     }
 
+    /// <summary>
+    /// While a scene is made in the background, its meshes go to the card a few milliseconds' worth a frame once its
+    /// objects are all made, so the frame it comes in has little left to upload (see <see cref="UploadScene"/>).
+    /// </summary>
+    private void SendAhead(Engine engine)
+    {
+        IReadOnlyList<SceneLoad> loads = engine.Scenes.BackgroundLoads;
+        if (loads.Count == 0 || loads[0] != gatheredAhead)
+        {
+            if (loads.Count == 0 || loads[0].BuiltRoots is not { } roots)
+            {
+                return;
+            }
+
+            gatheredAhead = loads[0];
+            ahead.Clear();
+            nextAhead = 0;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                GatherMeshes(roots[r], ahead);
+            }
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (nextAhead < ahead.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < SendAheadMilliseconds)
+        {
+            meshes.Claim(ahead[nextAhead++]);
+        }
+
+        if (nextAhead == ahead.Count)
+        {
+            ahead.Clear();
+            nextAhead = 0;
+        }
+    }
+
+    private void GatherMeshes(SceneObject root, List<Mesh> into)
+    {
+        sceneRenderers.Clear();
+        root.GetComponentsInChildren(sceneRenderers, includeInactive: true);
+        for (int i = 0; i < sceneRenderers.Count; i++)
+        {
+            if (sceneRenderers[i].Mesh is Mesh mesh)
+            {
+                into.Add(mesh);
+            }
+        }
+
+        sceneRenderers.Clear();
+    }
+
     /// <summary>Every mesh the scenes hold, inactive objects' included, goes up now; the last scene's others are let go.</summary>
     private void UploadScene(Engine engine)
     {
+        ahead.Clear();
+        nextAhead = 0;
         meshes.BeginScene();
         ClaimMeshes(engine.Scenes.ActiveScene);
         ClaimMeshes(engine.Scenes.PersistentScene);

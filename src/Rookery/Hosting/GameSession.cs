@@ -44,6 +44,7 @@ public sealed class GameSession : IDisposable
             Logger = logger,
             HouseAdverts = options.Adverts,
             SettleAdvertsEachFrame = options.Headless,
+            WaitForBackgroundWork = options.Headless,
         });
         try
         {

@@ -44,6 +44,8 @@ public class QuickHuntTests
         game.Host.Step(10);
 
         game.Host.Click("QuickHuntButton");
+        // Built behind the menu a step a frame, it is there within a fraction of a second.
+        game.Host.StepUntil(() => game.Host.Scene.Name == QuickHuntScene.Name, 0.5f, "the hunt");
         game.Host.Step();
 
         Assert.Equal(QuickHuntScene.Name, game.Host.Scene.Name);

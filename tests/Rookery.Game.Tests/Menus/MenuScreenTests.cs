@@ -93,6 +93,8 @@ public sealed class MenuScreenTests
         Assert.True(game.Host.Find(Rookery.Game.Menus.staticGameValue.MenuMusicName).GetComponent<AudioSource>()!.IsPlaying);
 
         game.Host.Click(button);
+        // The hunt is built behind the menu over a few frames; the store comes in at once.
+        game.Host.StepUntil(() => game.Host.Scene.Name == scene, 0.5f, scene);
         game.Host.Step(3);
 
         Assert.Equal(scene, game.Host.Scene.Name);

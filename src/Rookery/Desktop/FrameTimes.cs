@@ -1,0 +1,110 @@
+namespace Rookery.Desktop;
+
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+/// <summary>
+/// The longest gap between one shown frame and the next for each scene the window showed, and how many gaps
+/// went over 33 ms (a frame a player sees as a hitch at 60 frames a second). A scene's first frame counts for
+/// it, so a slow load shows against the scene it brings in. Kept in fixed arrays: a frame records nothing new.
+/// </summary>
+internal sealed class FrameTimes
+{
+    /// <summary>A gap longer than this is a frame a player sees stall.</summary>
+    public const double HitchMilliseconds = 33.4;
+
+    private const int MaxScenes = 32;
+
+    private readonly string[] names = new string[MaxScenes];
+    private readonly double[] worst = new double[MaxScenes];
+    private readonly int[] worstFrame = new int[MaxScenes];
+    private readonly int[] hitches = new int[MaxScenes];
+    private readonly int[] frames = new int[MaxScenes];
+    private int count;
+    private long last;
+    private int frameIndex;
+
+    /// <summary>Called as each frame has been shown, with the scene that frame showed.</summary>
+    public void Shown(string scene)
+    {
+        long now = Stopwatch.GetTimestamp();
+        frameIndex++;
+        if (last == 0)
+        {
+            // The very first frame has nothing before it to measure against.
+            last = now;
+            return;
+        }
+
+        double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        last = now;
+        int i = Slot(scene);
+        if (i < 0)
+        {
+            return;
+        }
+
+        frames[i]++;
+        if (ms > HitchMilliseconds)
+        {
+            hitches[i]++;
+        }
+
+        if (ms > worst[i])
+        {
+            worst[i] = ms;
+            worstFrame[i] = frameIndex;
+        }
+    }
+
+    /// <summary>The worst gap seen in <paramref name="scene"/>, in milliseconds; 0 if it was never shown twice.</summary>
+    public double Worst(string scene)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (names[i] == scene)
+            {
+                return worst[i];
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>"Level1 41.2 ms at frame 300 (2 over 33 ms of 900), …" in the order the scenes were first shown.</summary>
+    public string Summary()
+    {
+        var text = new StringBuilder();
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(", ");
+            }
+
+            text.Append(CultureInfo.InvariantCulture, $"{names[i]} {worst[i]:0.0} ms at frame {worstFrame[i]} ({hitches[i]} over 33 ms of {frames[i]})");
+        }
+
+        return text.ToString();
+    }
+
+    private int Slot(string scene)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(names[i], scene) || names[i] == scene)
+            {
+                return i;
+            }
+        }
+
+        if (count == MaxScenes)
+        {
+            return -1;
+        }
+
+        names[count] = scene;
+        return count++;
+    }
+}

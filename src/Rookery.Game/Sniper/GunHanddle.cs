@@ -111,8 +111,19 @@ public class GunHanddle : Behaviour
         }
     }
 
-    /// <summary>Steps back to the rifle before the one in hand, wrapping round.</summary>
-    public void SwitchGunBack() => SwitchGun(GunIndex > 0 ? GunIndex - 1 : Guns.Count - 1);
+    /// <summary>Steps back to the owned rifle before the one in hand, wrapping round; with only one owned, nothing changes.</summary>
+    public void SwitchGunBack()
+    {
+        for (int step = 1; step < Guns.Count; step++)
+        {
+            int before = (GunIndex - step + Guns.Count) % Guns.Count;
+            if (Owns(before))
+            {
+                SwitchGun(before);
+                return;
+            }
+        }
+    }
 
     public void Shoot()
     {

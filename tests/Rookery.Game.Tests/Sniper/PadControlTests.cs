@@ -124,10 +124,13 @@ public class PadControlTests
     }
 
     [Fact]
-    public void The_right_trigger_fires_the_bumpers_switch_rifle_and_x_holds_the_breath()
+    public void The_right_trigger_fires_the_bumpers_switch_between_owned_rifles_and_x_holds_the_breath()
     {
-        // The bumpers step through owned rifles only: a second one is bought.
-        using LevelRun run = Start(s => s.SetString(SettingKeys.Bought("Gun", 1), "True"));
+        using LevelRun run = Start(s =>
+        {
+            s.SetString(SettingKeys.Bought("Gun", 2), "True");
+            s.SetString(SettingKeys.Bought("Gun", 4), "True");
+        });
         GunHanddle rack = Rack(run);
         run.Host.PadTrigger(left: false, 1f);
         run.Host.Step(2);
@@ -135,12 +138,14 @@ public class PadControlTests
         run.Host.PadTrigger(left: false, 0f);
         run.Host.Step();
 
-        int first = rack.GunIndex;
-        run.Host.PadPress(GamepadButton.RightBumper);
-        int next = rack.GunIndex;
-        Assert.NotEqual(first, next);
-        run.Host.PadPress(GamepadButton.LeftBumper);
-        Assert.Equal(first, rack.GunIndex);
+        var held = new List<int> { rack.GunIndex };
+        foreach (GamepadButton bumper in new[] { GamepadButton.RightBumper, GamepadButton.RightBumper, GamepadButton.RightBumper, GamepadButton.LeftBumper, GamepadButton.LeftBumper })
+        {
+            run.Host.PadPress(bumper);
+            held.Add(rack.GunIndex);
+        }
+
+        Assert.Equal(new[] { 0, 2, 4, 0, 4, 2 }, held);
 
         FPSController view = run.Host.Find(PlayerRig.PlayerName).GetComponent<FPSController>()!;
         run.Host.PadButtonDown(GamepadButton.X);

@@ -31,7 +31,8 @@ public static class LevelCanvas
         // Beside the clock, clear of the controls' help box in the top left corner.
         Label(play, "Label_killed", "CROWS", 14, TextAnchor.MiddleRight, new Vector2(0.5f, 1f), new Vector2(-190f, -20f), new Vector2(140f, 22f));
         Label(play, "Text_killed", "0 / 0", 28, TextAnchor.MiddleRight, new Vector2(0.5f, 1f), new Vector2(-190f, -46f), new Vector2(140f, 36f));
-        Button(play, "Btn_pause", "II", new Vector2(1f, 1f), new Vector2(-48f, -86f), new Vector2(56f, 48f), h.pauseBtnClicked);
+        // Start and Escape pause; the keyboard's and pad's focus stays on the panels.
+        Button(play, "Btn_pause", "II", new Vector2(1f, 1f), new Vector2(-48f, -86f), new Vector2(56f, 48f), h.pauseBtnClicked).Navigable = false;
 
         SceneObject loadingAd = Band(canvasObj, "Panel_LoadingAd", "LOADING...");
         loadingAd.AddComponent<SetMeFalse>().timer = 2.2f;
@@ -145,15 +146,16 @@ public static class LevelCanvas
         return t;
     }
 
-    private static void Button(SceneObject parent, string name, string label, (Vector2 Anchor, Vector2 Position, Vector2 Size) at, Action onClick) =>
+    private static Button Button(SceneObject parent, string name, string label, (Vector2 Anchor, Vector2 Position, Vector2 Size) at, Action onClick) =>
         Button(parent, name, label, at.Anchor, at.Position, at.Size, onClick);
 
-    private static void Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    private static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
         var obj = new SceneObject(name, parent.Transform);
         obj.AddComponent<UiRect>().Place(anchor, position, size);
         obj.AddComponent<Image>().Color = ButtonColour;
-        obj.AddComponent<Button>().OnClick.AddListener(() =>
+        Button button = obj.AddComponent<Button>();
+        button.OnClick.AddListener(() =>
         {
             PlaySound.instance?.PlayButtonSound();
             onClick();
@@ -166,6 +168,7 @@ public static class LevelCanvas
         t.Alignment = TextAnchor.MiddleCenter;
         t.Color = TextColour;
         t.Wrap = false;
+        return button;
     }
 
     // The double-up button: a video that pays the level's reward once more. Its VideoManager sits on the panel,

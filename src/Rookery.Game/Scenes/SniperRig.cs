@@ -124,7 +124,10 @@ public static class SniperRig
         var button = new SceneObject(ReloadButtonName, canvasObj.Transform);
         button.AddComponent<UiRect>().Place(new Vector2(1f, 1f), new Vector2(-68f, -160f), new Vector2(110f, 52f));
         button.AddComponent<Image>().Color = new Color(0.2f, 0.27f, 0.18f, 0.9f);
-        button.AddComponent<Button>().OnClick.AddListener(handle.Reload);
+        // R and the pad's Y reload; the keyboard's and pad's focus passes this on-screen control by.
+        Button reload = button.AddComponent<Button>();
+        reload.OnClick.AddListener(handle.Reload);
+        reload.Navigable = false;
         Text label = HudLabel(button, ReloadButtonName + "_label", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 46f), ink);
         label.Value = "RELOAD";
         hud.reloadButton = button;
@@ -329,6 +332,7 @@ public static class SniperRig
         grip.Color = new Color(0.85f, 0.8f, 0.6f, 0.9f);
         grip.RaycastTarget = false;
         Scrollbar scroll = bar.AddComponent<Scrollbar>();
+        scroll.Navigable = false;
         scroll.Direction = UiDirection.BottomToTop;
         scroll.Size = 0.2f;
         scroll.HandleRect = handleRect;

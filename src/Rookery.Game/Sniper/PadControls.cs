@@ -8,7 +8,7 @@ using Rookery.Platform;
 /// <summary>
 /// A gamepad in a level, beside the mouse and the touch areas and whichever of them plays: the right stick looks,
 /// the left trigger opens the scope (while held, or each pull with "ZoomMode" "Toggle"), the right trigger fires,
-/// the bumpers switch rifle (right the next, left the one before), X held holds the breath. Start pauses and B goes
+/// the bumpers switch rifle (right the next, left the one before), X held holds the breath, Y reloads. Start pauses and B goes
 /// back like Escape (the level's own back key). Each goes through the operation the touch areas and the mouse
 /// call, so the rifle cannot tell them apart.
 /// </summary>
@@ -74,6 +74,11 @@ public class PadControls : Behaviour
         if (Input.GetPadButtonDown(GamepadButton.RightTrigger))
         {
             handle.Shoot();
+        }
+
+        if (Input.GetPadButtonDown(GamepadButton.Y))
+        {
+            handle.Reload();
         }
 
         if (Input.GetPadButtonDown(GamepadButton.X))

@@ -63,6 +63,18 @@ public sealed class Scrollbar : Selectable
 
     internal override void PointerDrag(Vector2 position) => Follow(UiAxis.Along(Direction, GetScreenRect(), position));
 
+    /// <summary>A key or D-pad press along the bar moves it a tenth of the way.</summary>
+    internal override bool Step(int sign, bool horizontal)
+    {
+        if (horizontal != UiAxis.IsHorizontal(Direction))
+        {
+            return false;
+        }
+
+        Value = current + (UiAxis.IsReversed(Direction) ? -sign : sign) * 0.1f;
+        return true;
+    }
+
     protected internal override void OnCreate() => UpdateVisuals();
 
     private void Follow(float t)

@@ -14,6 +14,15 @@ public abstract class Selectable : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// False keeps the keyboard's and the gamepad's focus off it (on-screen controls that have keys and pad buttons of
+    /// their own); fingers and the mouse still work it.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>True while the keyboard's and the gamepad's focus is on it (and shown).</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>The image tinted by the state; the image on this object unless another is given.</summary>
     public Image? TargetImage
     {
@@ -68,7 +77,7 @@ public abstract class Selectable : UiElement
     public SelectionState State =>
         !IsInteractableInHierarchy ? SelectionState.Disabled
         : IsPressed && PointerInside ? SelectionState.Pressed
-        : IsHovered ? SelectionState.Highlighted
+        : IsHovered || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <summary>True while a finger that went down on it is still down.</summary>
@@ -104,8 +113,18 @@ public abstract class Selectable : UiElement
     {
     }
 
+    /// <summary>Enter or the pad's A with the focus on it: what a tap does.</summary>
+    internal virtual void Submit() => PointerClick();
+
+    /// <summary>
+    /// A direction with the focus on it (<paramref name="sign"/> +1 right or up, -1 left or down): true when the
+    /// widget took it (a slider moving along its track) rather than the focus moving on.
+    /// </summary>
+    internal virtual bool Step(int sign, bool horizontal) => false;
+
     protected internal override void OnDeactivate()
     {
         IsHovered = false;
+        IsFocused = false;
     }
 }

@@ -85,6 +85,24 @@ public sealed class Slider : Selectable
 
     internal override void PointerDrag(Vector2 position) => Follow(position);
 
+    /// <summary>A key or D-pad press along the track moves the value a twentieth of the range (at least 1 in whole numbers).</summary>
+    internal override bool Step(int sign, bool horizontal)
+    {
+        if (horizontal != UiAxis.IsHorizontal(Direction))
+        {
+            return false;
+        }
+
+        float step = (max - min) / 20f;
+        if (WholeNumbers)
+        {
+            step = MathF.Max(1f, MathF.Round(step));
+        }
+
+        Value = current + (UiAxis.IsReversed(Direction) ? -sign : sign) * step;
+        return true;
+    }
+
     protected internal override void OnCreate() => UpdateVisuals();
 
     private void Follow(Vector2 position) => NormalizedValue = UiAxis.Along(Direction, GetScreenRect(), position);

@@ -7,7 +7,7 @@ internal static class UiAxis
 {
     public static bool IsHorizontal(UiDirection d) => d is UiDirection.LeftToRight or UiDirection.RightToLeft;
 
-    private static bool IsReversed(UiDirection d) => d is UiDirection.RightToLeft or UiDirection.TopToBottom;
+    public static bool IsReversed(UiDirection d) => d is UiDirection.RightToLeft or UiDirection.TopToBottom;
 
     /// <summary>How far along the track a point lies, 0 at the start of the direction and 1 at its end (not clamped).</summary>
     public static float Along(UiDirection d, ScreenRect track, Vector2 p)

@@ -18,7 +18,14 @@ public sealed class UiSystem
         Engine = engine;
         Router = new PointerRouter(this);
         Gui = new GuiPass(this);
+        Focus = new UiFocus(this);
     }
+
+    /// <summary>The colour of the frame round the widget with the keyboard's and the gamepad's focus.</summary>
+    public static readonly Color FocusColor = new(1f, 0.78f, 0.2f, 1f);
+
+    /// <summary>How thick that frame is, logical pixels; it sits just outside the widget's rectangle.</summary>
+    public const float FocusFrame = 3f;
 
     internal Engine Engine { get; }
 
@@ -27,6 +34,11 @@ public sealed class UiSystem
     internal GuiPass Gui { get; }
 
     internal UiTree Tree { get; } = new();
+
+    internal UiFocus Focus { get; }
+
+    /// <summary>The widget the keyboard and the gamepad work now, while their focus is shown; otherwise null.</summary>
+    public Selectable? FocusedSelectable => Focus.Shown ? Focus.Focused : null;
 
     public int CanvasCount => canvases.Count;
 
@@ -49,6 +61,8 @@ public sealed class UiSystem
         into.Clear();
         UiTree tree = RebuiltTree();
         DrawablesUnderGui = 0;
+        Selectable? focused = FocusedSelectable;
+        Canvas? focusCanvas = focused != null ? tree.CanvasOf(focused) : null;
         for (int i = 0; i < tree.Count; i++)
         {
             if (i == tree.FirstOverGui)
@@ -60,6 +74,12 @@ public sealed class UiSystem
             if (e.Element.TryDraw(e, out UiDrawItem item))
             {
                 into.Add(item);
+            }
+
+            // The focus frame goes over everything else on the focused widget's canvas, under the canvases above it.
+            if (focusCanvas != null && e.Canvas == focusCanvas && (i + 1 == tree.Count || tree[i + 1].Canvas != focusCanvas))
+            {
+                AddFocusFrame(into, focused!.GetScreenRect(), focused);
             }
         }
 
@@ -96,6 +116,18 @@ public sealed class UiSystem
         return tree.SelectableAt(tree.HitTest(new Vector2(x, y)));
     }
 
+    private static void AddFocusFrame(List<UiDrawItem> into, ScreenRect r, Selectable focused)
+    {
+        const float t = FocusFrame;
+        Frame(into, new ScreenRect(r.X - t, r.Y - t, r.Width + 2f * t, t), focused);
+        Frame(into, new ScreenRect(r.X - t, r.Y + r.Height, r.Width + 2f * t, t), focused);
+        Frame(into, new ScreenRect(r.X - t, r.Y, t, r.Height), focused);
+        Frame(into, new ScreenRect(r.X + r.Width, r.Y, t, r.Height), focused);
+    }
+
+    private static void Frame(List<UiDrawItem> into, ScreenRect bar, Selectable focused) =>
+        into.Add(new UiDrawItem(UiDrawKind.Image, bar, FocusColor, null, default, ReadOnlyMemory<char>.Empty, 0, TextAnchor.MiddleCenter, false, focused));
+
     internal void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
@@ -106,11 +138,12 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Routes this frame's touches to the top-most interactable widget.</summary>
+    /// <summary>Routes this frame's touches to the top-most interactable widget, then moves or presses the keyboard's and pad's focus.</summary>
     internal void RoutePointers()
     {
         Tree.Invalidate();
         Router.Route(Engine.Input);
+        Focus.Update(Engine.Input, Engine.Clock.UnscaledDeltaTime);
     }
 
     /// <summary>Starts a new GUI pass: the draw list is rebuilt by the components' GUI hooks.</summary>

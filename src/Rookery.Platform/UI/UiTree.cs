@@ -44,7 +44,7 @@ internal sealed class UiTree
             Transform? parent = root.Transform.Parent;
             bool topLevel = parent == null || parent.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) == null;
             ScreenRect parentRect = topLevel || parent == null ? screen : UiLayout.ScreenRectOf(parent.SceneObject);
-            Visit(root, parentRect, GroupState.Above(root), canvasRoot: true, topLevel, screen);
+            Visit(canvas, root, parentRect, GroupState.Above(root), canvasRoot: true, topLevel, screen);
         }
 
         if (FirstOverGui < 0)
@@ -53,6 +53,20 @@ internal sealed class UiTree
         }
 
         IsFresh = true;
+    }
+
+    /// <summary>The canvas an element draws on, or null when it is not in the tree.</summary>
+    public Canvas? CanvasOf(UiElement element)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Element == element)
+            {
+                return entries[i].Canvas;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The index of the top-most element that takes touches at this point, or -1.</summary>
@@ -101,7 +115,7 @@ internal sealed class UiTree
         return null;
     }
 
-    private void Visit(SceneObject obj, ScreenRect parentRect, GroupState group, bool canvasRoot, bool topLevel, ScreenRect screen)
+    private void Visit(Canvas canvas, SceneObject obj, ScreenRect parentRect, GroupState group, bool canvasRoot, bool topLevel, ScreenRect screen)
     {
         if (!obj.ActiveSelf || (!canvasRoot && obj.GetComponent<Canvas>() != null))
         {
@@ -121,14 +135,14 @@ internal sealed class UiTree
         {
             if (components[i] is UiElement e && e.IsRunning)
             {
-                entries.Add(new UiEntry(e, rect, group));
+                entries.Add(new UiEntry(e, rect, group, canvas));
             }
         }
 
         Transform t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i).SceneObject, rect, group, canvasRoot: false, topLevel: false, screen);
+            Visit(canvas, t.GetChild(i).SceneObject, rect, group, canvasRoot: false, topLevel: false, screen);
         }
     }
 }

@@ -49,6 +49,13 @@ public static class ScriptChecks
 
             case ScriptCommandKind.ExpectInSight:
                 return InSight(engine, name, c.Degrees);
+            case ScriptCommandKind.ExpectFocus:
+            {
+                Selectable? focused = engine.Ui.FocusedSelectable;
+                return focused?.SceneObject.Name == name ? null
+                    : ($"the keyboard and pad focus on \"{name}\"", focused == null ? "nothing with the focus" : $"it on \"{focused.SceneObject.Name}\"");
+            }
+
             default:
                 throw new ArgumentException($"line {c.Line}: {c.Kind} is not an expectation", nameof(c));
         }

@@ -29,6 +29,7 @@ public enum ScriptCommandKind
     ExpectScene,
     ExpectCamera,
     ExpectInSight,
+    ExpectFocus,
     Screenshot,
     Say,
     Hang,

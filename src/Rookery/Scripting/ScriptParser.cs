@@ -44,6 +44,7 @@ public static class ScriptParser
         ["expect-scene"] = (ScriptCommandKind.ExpectScene, "w", "NAME"),
         ["expect-camera"] = (ScriptCommandKind.ExpectCamera, "w", "NAME"),
         ["expect-in-sight"] = (ScriptCommandKind.ExpectInSight, "wd", "NAME DEGREES"),
+        ["expect-focus"] = (ScriptCommandKind.ExpectFocus, "w", "NAME"),
         ["screenshot"] = (ScriptCommandKind.Screenshot, "w", "FILE"),
         ["say"] = (ScriptCommandKind.Say, "w", "TEXT"),
         ["hang"] = (ScriptCommandKind.Hang, string.Empty, string.Empty),
@@ -279,7 +280,7 @@ public static class ScriptParser
 
     private static bool IsExpectation(ScriptCommandKind kind) => kind is ScriptCommandKind.ExpectActive or ScriptCommandKind.ExpectInactive
         or ScriptCommandKind.ExpectText or ScriptCommandKind.ExpectSetting or ScriptCommandKind.ExpectScene
-        or ScriptCommandKind.ExpectCamera or ScriptCommandKind.ExpectInSight;
+        or ScriptCommandKind.ExpectCamera or ScriptCommandKind.ExpectInSight or ScriptCommandKind.ExpectFocus;
 
     private static float Number(ScriptToken token, int line, float min, bool bounded)
     {

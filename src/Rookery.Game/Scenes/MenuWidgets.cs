@@ -5,31 +5,18 @@ using Rookery.Platform;
 
 /// <summary>
 /// The building blocks of the start-up and menu screens: panels, labels, buttons and progress bars in one look.
-/// Positions and sizes are given for a 1280×720 screen, from the middle of the parent (y up); on a screen of
-/// another size the whole layout is scaled to fit and stays centred (letterboxed), while backdrops and veils
-/// still fill the screen.
+/// Positions and sizes are reference pixels from the middle of the parent (y up), so by the engine's layout rule
+/// (<see cref="UiScale"/>) the whole layout is scaled to fit any screen and stays centred, while backdrops and
+/// veils still fill the screen.
 /// </summary>
 public static class MenuWidgets
 {
-    public const float DesignWidth = 1280f;
-    public const float DesignHeight = 720f;
-
     public static readonly Color Ink = new(0.07f, 0.07f, 0.09f);
     public static readonly Color Paper = new(0.96f, 0.94f, 0.88f);
     public static readonly Color Gold = new(0.93f, 0.72f, 0.27f);
     public static readonly Color Slate = new(0.13f, 0.15f, 0.2f, 0.92f);
     public static readonly Color Shade = new(0.04f, 0.05f, 0.07f, 0.78f);
     public static readonly Color Muted = new(0.72f, 0.74f, 0.78f);
-
-    /// <summary>How much the 1280×720 layout is scaled to fit the logical screen now.</summary>
-    public static float Scale
-    {
-        get
-        {
-            ScreenInfo screen = Engine.Current.Screen;
-            return MathF.Min(screen.Width / DesignWidth, screen.Height / DesignHeight);
-        }
-    }
 
     public static SceneObject Canvas(string name, int sortOrder)
     {
@@ -50,8 +37,7 @@ public static class MenuWidgets
     public static SceneObject Box(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name, parent.Transform);
-        float k = Scale;
-        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), position * k, size * k);
+        obj.AddComponent<UiRect>().Place(Anchors.Centre, position, size);
         return obj;
     }
 
@@ -82,7 +68,7 @@ public static class MenuWidgets
         SceneObject obj = Box(parent, name, position, size);
         Text label = obj.AddComponent<Text>();
         label.Value = text;
-        label.FontSize = Scaled(fontSize);
+        label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = alignment;
         return label;
@@ -102,7 +88,7 @@ public static class MenuWidgets
             text.AddComponent<UiRect>().Stretch(4f);
             Text t = text.AddComponent<Text>();
             t.Value = label;
-            t.FontSize = Scaled(fontSize);
+            t.FontSize = fontSize;
             t.Color = ink;
             t.Alignment = TextAnchor.MiddleCenter;
         }
@@ -132,15 +118,13 @@ public static class MenuWidgets
         var fill = new SceneObject(name + "Fill", obj.Transform);
         UiRect fillRect = fill.AddComponent<UiRect>();
         fillRect.Pivot = new Vector2(0f, 0.5f);
-        fillRect.SizeDelta = new Vector2(-8f, -8f) * Scale;
+        fillRect.SizeDelta = new Vector2(-8f, -8f);
         Image fillImage = fill.AddComponent<Image>();
         fillImage.Color = Gold;
         fillImage.RaycastTarget = false;
         slider.FillRect = fillRect;
         return slider;
     }
-
-    private static int Scaled(int fontSize) => Math.Max(6, (int)MathF.Round(fontSize * Scale));
 
     /// <summary>A dialog: a dark veil over everything that takes the touches meant for what is below, and a card.</summary>
     public static SceneObject Dialog(string name, int sortOrder, Vector2 size, string title)

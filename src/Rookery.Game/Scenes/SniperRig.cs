@@ -308,22 +308,29 @@ public static class SniperRig
 
     private static (SceneObject Scope, SceneObject Bar) BuildScope(ArtKit art, Camera view)
     {
-        float w = Screen.Width, h = Screen.Height;
         var canvas = new SceneObject("ScopeCanvas");
         canvas.AddComponent<Canvas>().SortOrder = -10;
         canvas.AddComponent<ViewCanvas>().View = view;
         var scope = new SceneObject(ScopeName, canvas.Transform);
         scope.AddComponent<UiRect>().Stretch();
-        Panel(scope, "ScopeWindow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(h, h), new Sprite(art.ScopeOverlay), Color.White);
-        float side = (w - h) * 0.5f + 1f;
-        Panel(scope, "ScopeBarLeft", new Vector2(0f, 0.5f), new Vector2(side * 0.5f, 0f), new Vector2(side, h), null, Color.Black);
-        Panel(scope, "ScopeBarRight", new Vector2(1f, 0.5f), new Vector2(-side * 0.5f, 0f), new Vector2(side, h), null, Color.Black);
+        // The round picture as high as the screen, the rest of the screen black beside it.
+        var window = new SceneObject("ScopeWindow", scope.Transform);
+        window.AddComponent<UiRect>().Stretch();
+        Image picture = window.AddComponent<Image>();
+        picture.Sprite = new Sprite(art.ScopeOverlay);
+        picture.PreserveAspect = true;
+        picture.Matte = Color.Black;
+        picture.RaycastTarget = false;
 
-        // The step bar sits left of the look area (which starts at W / 8.8), so dragging it never turns the view.
-        float barWidth = MathF.Min(48f, w / 8.8f - 24f);
+        // The step bar: 60 % of the screen's height at the left edge, left of the look area (which starts at an
+        // eighth of the width, more than the bar's 60 reference pixels on any screen), so dragging it never turns the view.
         var bar = new SceneObject(ScopeBarName, scope.Transform);
         UiRect barRect = bar.AddComponent<UiRect>();
-        barRect.Place(new Vector2(0f, 0.5f), new Vector2(12f + barWidth * 0.5f, 0f), new Vector2(barWidth, h * 0.6f));
+        barRect.AnchorMin = new Vector2(0f, 0.2f);
+        barRect.AnchorMax = new Vector2(0f, 0.8f);
+        barRect.Pivot = new Vector2(0f, 0.5f);
+        barRect.AnchoredPosition = new Vector2(12f, 0f);
+        barRect.SizeDelta = new Vector2(48f, 0f);
         bar.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.6f);
         var handle = new SceneObject(ScopeBarName + "Handle", bar.Transform);
         UiRect handleRect = handle.AddComponent<UiRect>();
@@ -340,16 +347,6 @@ public static class SniperRig
         bar.AddComponent<OnEnableScrollbar>();
         scope.SetActive(false);
         return (scope, bar);
-    }
-
-    private static void Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.AddComponent<UiRect>().Place(anchor, position, size);
-        Image image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
     }
 
     /// <summary>The bullet camera "ActionCamera" with its four presets in order (follow, fast hit, hit slow, slow hit) and the help box.</summary>

@@ -46,7 +46,11 @@ public static class StoreLayout
 
     private static void TopBar(StoreController store, SceneObject canvas, ArtKit kit)
     {
-        SceneObject bar = Box(canvas, "TopBar", Top, new Vector2(0f, -36f), new Vector2(1280f, 72f));
+        // Across the whole top edge: BACK stays at the left end and the cash at the right end on any screen.
+        SceneObject bar = Box(canvas, "TopBar", Top, new Vector2(0f, -36f), new Vector2(0f, 72f));
+        UiRect barRect = bar.GetComponent<UiRect>()!;
+        barRect.AnchorMin = TopLeft;
+        barRect.AnchorMax = TopRight;
         Fill(bar, Panel, blocks: false);
         Press(bar, "BackBtn", "BACK", 22, Left, new Vector2(86f, 0f), new Vector2(140f, 48f), new Color(0.3f, 0.33f, 0.35f), store.BackToMainMenu);
         LabelAt(bar, "StoreTitle", "STORE", 34, TextAnchor.MiddleCenter, Middle, new Vector2(-60f, 0f), new Vector2(300f, 60f), Accent);
@@ -215,7 +219,8 @@ public static class StoreLayout
     private static void Dialogues(StoreController store, SceneObject canvas)
     {
         // Not modal: tabs and previous / next stay usable and close it.
-        SceneObject dim = Box(canvas, "BuyDialogue", Middle, Vector2.Zero, new Vector2(1280f, 720f));
+        SceneObject dim = Box(canvas, "BuyDialogue", Middle, Vector2.Zero, Vector2.Zero);
+        dim.GetComponent<UiRect>()!.Stretch();
         Fill(dim, new Color(0f, 0f, 0f, 0.45f), blocks: false);
         SceneObject box = Box(dim, "BuyDialogueBox", Middle, new Vector2(0f, -20f), new Vector2(520f, 260f));
         Fill(box, new Color(0.12f, 0.17f, 0.19f, 0.97f));

@@ -1,5 +1,6 @@
 namespace Rookery.Game.Sniper;
 
+using System.Numerics;
 using Rookery.Platform;
 
 /// <summary>A crosshair at the centre of the screen, always drawn, scope or not.</summary>
@@ -15,7 +16,7 @@ public class Crosshair : Behaviour
         }
 
         Gui.Color = new Color(1f, 1f, 1f, 0.8f);
-        Gui.DrawTexture(new Rect(Screen.Width * 0.5f - CrosshairImg.Width * 0.5f, Screen.Height * 0.5f - CrosshairImg.Height * 0.5f, CrosshairImg.Width, CrosshairImg.Height), CrosshairImg);
+        Gui.DrawTexture(Gui.Place(Anchors.Centre, Anchors.Centre, Vector2.Zero, new Vector2(CrosshairImg.Width, CrosshairImg.Height)), CrosshairImg);
         Gui.Color = Color.White;
     }
 }

@@ -211,7 +211,7 @@ public class Gun : Behaviour
         }
 
         Gui.Color = new Color(1f, 1f, 1f, 0.8f);
-        Gui.DrawTexture(new Rect(Screen.Width * 0.5f - CrosshairImg.Width * 0.5f, Screen.Height * 0.5f - CrosshairImg.Height * 0.5f, CrosshairImg.Width, CrosshairImg.Height), CrosshairImg);
+        Gui.DrawTexture(Gui.Place(Anchors.Centre, Anchors.Centre, Vector2.Zero, new Vector2(CrosshairImg.Width, CrosshairImg.Height)), CrosshairImg);
         Gui.Color = Color.White;
         scope?.SetActive(false);
     }

@@ -1,6 +1,7 @@
 namespace Rookery.Game.Sniper;
 
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Rookery.Game.State;
 using Rookery.Platform;
@@ -15,8 +16,11 @@ public class HowTo : Behaviour
     public const string Title = "How to play";
     public const string RandomPresets = "Random Presets";
 
-    /// <summary>The height of one line of the box's text, logical pixels.</summary>
+    /// <summary>The height of one line of the box's text, reference pixels (14-pixel text).</summary>
     public const float LineHeight = 17f;
+
+    /// <summary>The box's width, reference pixels.</summary>
+    public const float Width = 300f;
 
     private const float Top = 20f;
     private const float Padding = 12f;
@@ -46,7 +50,10 @@ public class HowTo : Behaviour
             shownBox = !shownBox;
         }
 
-        int room = Math.Max(2, (int)((Screen.Height - 2f * Top - Padding) / LineHeight));
+        // Lines are counted in window pixels at the size the text is drawn at, which small screens hold at 12 px.
+        Rect whole = Gui.PlaceText(Anchors.TopLeft, Anchors.TopLeft, new Vector2(Top, -Top), new Vector2(Width, LineHeight));
+        float offset = Gui.Place(Anchors.TopLeft, Anchors.TopLeft, new Vector2(Top, -Top), Vector2.Zero).Y;
+        int room = Math.Max(2, (int)((Screen.Height - 2f * offset - Padding * whole.Height / LineHeight) / whole.Height));
         if (Bindings.Version != shownVersion || room != shownRoom)
         {
             shownVersion = Bindings.Version;
@@ -56,7 +63,7 @@ public class HowTo : Behaviour
 
         if (shownBox)
         {
-            Gui.TextArea(new Rect(20f, Top, 300f, boxHeight), shown);
+            Gui.TextArea(Gui.PlaceText(Anchors.TopLeft, Anchors.TopLeft, new Vector2(Top, -Top), new Vector2(Width, boxHeight)), shown);
         }
 
         if (!World.Exists(camera))

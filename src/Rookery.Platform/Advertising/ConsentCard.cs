@@ -9,7 +9,6 @@ internal sealed class ConsentCard
     private readonly AdOverlay overlay;
     private readonly Text title;
     private readonly Text body;
-    private readonly OverlayLayout layout = new();
     private Action<bool>? onChoice;
 
     public ConsentCard(Engine engine, Transform parent, int sortOrder, AdOverlay overlay)
@@ -27,7 +26,6 @@ internal sealed class ConsentCard
         OverlayWidgets.Button("ConsentAgree", p, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(110f, 28f), new Vector2(180f, 52f), "Agree", () => Choose(true));
         Button decline = OverlayWidgets.Button("ConsentDecline", p, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-110f, 28f), new Vector2(180f, 52f), "Decline", () => Choose(false));
         decline.GetComponent<Image>()!.Color = new Color(0.78f, 0.78f, 0.74f);
-        layout.Add(panel.SceneObject);
     }
 
     public SceneObject Root { get; }
@@ -39,7 +37,6 @@ internal sealed class ConsentCard
         onChoice = chosen;
         title.Value = heading;
         body.Value = text;
-        layout.Apply(engine);
         Root.SetActive(true);
     }
 

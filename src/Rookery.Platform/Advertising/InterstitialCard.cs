@@ -14,7 +14,6 @@ internal sealed class InterstitialCard
     private readonly Button close;
     private readonly Text closeText;
     private readonly HouseAdTimer timer;
-    private readonly OverlayLayout layout = new();
     private string[] countdown = Array.Empty<string>();
     private float closeAfter;
     private Action? onClosed;
@@ -31,11 +30,10 @@ internal sealed class InterstitialCard
         Transform c = card.Transform;
         OverlayWidgets.Label("HouseInterstitialTag", c, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -10f), new Vector2(120f, 24f), 16, TextAnchor.UpperLeft).Value = "Advert";
         title = OverlayWidgets.Label("HouseInterstitialTitle", c, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(-40f, 56f), 34, TextAnchor.MiddleCenter);
-        picture = OverlayWidgets.Picture("HouseInterstitialPicture", c, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(100f, 100f));
+        picture = OverlayWidgets.PictureBox("HouseInterstitialPicture", c, 0.7f, 230f, -4f);
         line = OverlayWidgets.Label("HouseInterstitialLine", c, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-40f, 44f), 22, TextAnchor.MiddleCenter);
         close = OverlayWidgets.Button("InterstitialClose", c, Vector2.One, Vector2.One, new Vector2(-12f, -12f), new Vector2(150f, 44f), "Close", Close);
         closeText = close.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
-        layout.Add(card.SceneObject);
     }
 
     public SceneObject Root { get; }
@@ -60,9 +58,7 @@ internal sealed class InterstitialCard
         card.Color = ad.Background;
         title.Value = ad.Title;
         line.Value = ad.Line;
-        layout.Apply(engine);
-        ScreenInfo s = engine.Screen;
-        OverlayWidgets.Show(picture, ad.Picture, OverlayWidgets.Fit(ad.Picture, s.Width * 0.8f * 0.7f, s.Height * 0.84f - 230f * layout.Scale));
+        OverlayWidgets.Show(picture, ad.Picture);
         timer.Elapsed = 0f;
         close.Interactable = false;
         OnTick(0f);

@@ -77,22 +77,27 @@ internal static class OverlayWidgets
         return button;
     }
 
-    /// <summary>The largest size of the picture's shape that fits the box; the box itself when there is no picture.</summary>
-    public static Vector2 Fit(Texture2D? picture, float maxWidth, float maxHeight)
+    /// <summary>
+    /// The advert's picture in the middle of its card: a box over the given share of the card's width and all its
+    /// height but <paramref name="spareHeight"/> reference pixels, the picture as large as fits in it at its own shape.
+    /// </summary>
+    public static Image PictureBox(string name, Transform card, float widthShare, float spareHeight, float raise)
     {
-        if (picture == null || picture.Width <= 0 || picture.Height <= 0)
-        {
-            return new Vector2(maxWidth, maxHeight);
-        }
-
-        float scale = MathF.Min(maxWidth / picture.Width, maxHeight / picture.Height);
-        return new Vector2(picture.Width * scale, picture.Height * scale);
+        var obj = new SceneObject(name, card);
+        UiRect rect = obj.AddComponent<UiRect>();
+        rect.AnchorMin = new Vector2(0.5f - widthShare * 0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f + widthShare * 0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, raise);
+        rect.SizeDelta = new Vector2(0f, -spareHeight);
+        Image image = obj.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        return image;
     }
 
-    public static void Show(Image image, Texture2D? picture, Vector2 size)
+    public static void Show(Image image, Texture2D? picture)
     {
         image.Sprite = picture != null ? new Sprite(picture) : null;
         image.Color = picture != null ? Color.White : Color.Clear;
-        image.GetComponent<UiRect>()!.SizeDelta = size;
     }
 }

@@ -20,7 +20,6 @@ internal sealed class RewardedCard
     private readonly Button skip;
     private readonly Button close;
     private readonly HouseAdTimer timer;
-    private readonly OverlayLayout layout = new();
     private string[] countdown = Array.Empty<string>();
     private float length;
     private bool watched;
@@ -40,7 +39,7 @@ internal sealed class RewardedCard
         OverlayWidgets.Label("HouseRewardedTag", c, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -10f), new Vector2(240f, 24f), 16, TextAnchor.UpperLeft).Value = "Rewarded advert";
         title = OverlayWidgets.Label("HouseRewardedTitle", c, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(-40f, 56f), 34, TextAnchor.MiddleCenter);
         line = OverlayWidgets.Label("HouseRewardedLine", c, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(-40f, 36f), 22, TextAnchor.MiddleCenter);
-        picture = OverlayWidgets.Picture("HouseRewardedPicture", c, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        picture = OverlayWidgets.PictureBox("HouseRewardedPicture", c, 0.6f, 320f, 0f);
         pictureRect = picture.GetComponent<UiRect>()!;
         Image bar = OverlayWidgets.Panel("HouseRewardedBar", c, new Color(0f, 0f, 0f, 0.5f), new Vector2(0.2f, 0f), new Vector2(0.8f, 0f), takesTouches: false);
         UiRect barRect = bar.GetComponent<UiRect>()!;
@@ -51,7 +50,6 @@ internal sealed class RewardedCard
         countdownText = OverlayWidgets.Label("HouseRewardedCountdown", c, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(-40f, 32f), 22, TextAnchor.MiddleCenter);
         skip = OverlayWidgets.Button("RewardedSkip", c, Vector2.Zero, Vector2.Zero, new Vector2(20f, 20f), new Vector2(150f, 48f), "Skip", () => Close(false));
         close = OverlayWidgets.Button("RewardedClose", c, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(150f, 48f), "Close", () => Close(true));
-        layout.Add(card.SceneObject);
     }
 
     public SceneObject Root { get; }
@@ -77,9 +75,7 @@ internal sealed class RewardedCard
         card.Color = ad.Background;
         title.Value = ad.Title;
         line.Value = ad.Line;
-        layout.Apply(engine);
-        ScreenInfo s = engine.Screen;
-        OverlayWidgets.Show(picture, ad.Picture, OverlayWidgets.Fit(ad.Picture, s.Width * 0.8f * 0.6f, s.Height * 0.84f - 320f * layout.Scale));
+        OverlayWidgets.Show(picture, ad.Picture);
         timer.Elapsed = 0f;
         skip.SceneObject.SetActive(true);
         close.SceneObject.SetActive(false);
@@ -90,7 +86,7 @@ internal sealed class RewardedCard
     private void OnTick(float elapsed)
     {
         // The picture bobs and breathes: the card is the "video".
-        pictureRect.AnchoredPosition = new Vector2(0f, MathF.Sin(elapsed * 2.4f) * 8f * layout.Scale);
+        pictureRect.AnchoredPosition = new Vector2(0f, MathF.Sin(elapsed * 2.4f) * 8f);
         if (watched)
         {
             return;

@@ -1,8 +1,8 @@
 namespace Rookery.Platform;
 
 /// <summary>
-/// The root of a piece of UI, drawn over the 3D view. Its rectangle is the whole logical screen; the widgets
-/// below it lay out inside that. Canvases draw by <see cref="SortOrder"/> (higher on top; equal ones in the order
+/// The root of a piece of UI, drawn over the 3D view. Its rectangle is the whole logical screen (the window's
+/// pixels); the widgets below it lay out inside that by the one layout rule (<see cref="UiScale"/>). Canvases draw by <see cref="SortOrder"/> (higher on top; equal ones in the order
 /// they started running), and a canvas below another canvas draws in its own slot instead of its parent's.
 /// </summary>
 public sealed class Canvas : Component
@@ -15,10 +15,13 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
-    /// <summary>The size the canvas lays out for: the logical screen.</summary>
-    public int ReferenceWidth => (SceneObject.Engine ?? Engine.Current).Screen.Width;
+    /// <summary>The size the canvas is laid out for, in reference pixels.</summary>
+    public int ReferenceWidth => (int)UiScale.ReferenceWidth;
 
-    public int ReferenceHeight => (SceneObject.Engine ?? Engine.Current).Screen.Height;
+    public int ReferenceHeight => (int)UiScale.ReferenceHeight;
+
+    /// <summary>Window pixels per reference pixel on the screen now.</summary>
+    public float Scale => UiLayout.Scale(SceneObject.Engine);
 
     protected internal override void OnActivate() => SceneObject.Engine?.Ui.Register(this);
 

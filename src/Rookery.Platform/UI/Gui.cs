@@ -1,14 +1,19 @@
 namespace Rookery.Platform;
 
+using System.Numerics;
+
 /// <summary>
 /// Immediate-mode drawing for OnGui hooks: each call adds to this frame's draw list, which the host draws over the
-/// widget UI. Rectangles are GUI coordinates, logical pixels from the TOP-left corner of the screen with y growing
-/// downward (unlike touches and widgets, which count from the bottom). <see cref="Color"/> tints whatever is drawn
-/// after it is set and goes back to white at the start of every frame's pass. Calling these outside an OnGui hook
-/// is an error.
+/// widget UI. Rectangles are GUI coordinates, window (logical) pixels from the TOP-left corner of the screen with y
+/// growing downward (unlike touches and widgets, which count from the bottom); <see cref="Place"/> makes them by the
+/// same layout rule as the widgets'. <see cref="Color"/> tints whatever is drawn after it is set and goes back to
+/// white at the start of every frame's pass. Calling these outside an OnGui hook is an error.
 /// </summary>
 public static class Gui
 {
+    /// <summary>Window pixels between a box's edge and its text.</summary>
+    public const float TextPadding = 6f;
+
     private static GuiPass Pass => Engine.Current.Ui.Gui;
 
     /// <summary>The tint (and alpha) of what is drawn next.</summary>
@@ -18,11 +23,42 @@ public static class Gui
         set => Pass.Color = value;
     }
 
-    /// <summary>The text size of what is drawn next, in logical pixels; 14 at the start of every pass.</summary>
+    /// <summary>
+    /// The text size of what is drawn next, in reference pixels (drawn at <see cref="UiScale.TextSize"/> of it);
+    /// 14 at the start of every pass.
+    /// </summary>
     public static int FontSize
     {
         get => Pass.FontSize;
         set => Pass.FontSize = value;
+    }
+
+    /// <summary>
+    /// A GUI rectangle by the widgets' layout rule (<see cref="UiScale"/>): its <paramref name="origin"/> sits
+    /// <paramref name="offset"/> reference pixels (y up) from the <paramref name="anchor"/> point of the screen, and it is
+    /// <paramref name="size"/> reference pixels large. <c>Gui.Place(Anchors.TopLeft, Anchors.TopLeft, new(20, -20), new(300, 170))</c>
+    /// is a box 20 reference pixels in from the top-left corner. Works outside the GUI pass too.
+    /// </summary>
+    public static Rect Place(Vector2 anchor, Vector2 origin, Vector2 offset, Vector2 size)
+    {
+        ScreenInfo screen = Engine.Current.Screen;
+        var whole = new ScreenRect(0f, 0f, screen.Width, screen.Height);
+        ScreenRect rect = UiScale.Place(whole, anchor, anchor, origin, offset, size, 0f, UiScale.Of(screen));
+        return ScreenSpace.ToTopLeft(rect, screen.Height);
+    }
+
+    /// <summary>
+    /// <see cref="Place"/> for a box of text at the current <see cref="FontSize"/>: where the text is drawn larger
+    /// than the layout's scale makes it (never below <see cref="UiScale.MinimumTextSize"/>), the box grows with it
+    /// about its origin, so the text still fits as it does on the reference screen.
+    /// </summary>
+    public static Rect PlaceText(Vector2 anchor, Vector2 origin, Vector2 offset, Vector2 size)
+    {
+        ScreenInfo screen = Engine.Current.Screen;
+        float scale = UiScale.Of(screen);
+        int reference = FontSize;
+        float grow = MathF.Max(1f, UiScale.TextSize(reference, scale) / (reference * scale));
+        return Place(anchor, origin, offset, size * grow);
     }
 
     /// <summary>The whole texture stretched over the rectangle, tinted by <see cref="Color"/>.</summary>

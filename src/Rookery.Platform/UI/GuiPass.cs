@@ -46,6 +46,9 @@ internal sealed class GuiPass
         }
     }
 
+    // The reference size set by the hook, in window pixels by the layout rule.
+    private int DrawnFontSize => UiScale.TextSize(fontSize, UiScale.Of(ui.Engine.Screen));
+
     public void Begin()
     {
         commands.Clear();
@@ -60,7 +63,7 @@ internal sealed class GuiPass
     public void Add(GuiDrawKind kind, Rect rect, Texture2D? texture, string? text, TextAnchor alignment)
     {
         RequireOpen();
-        commands.Add(new GuiDrawCommand(kind, rect, texture, text ?? string.Empty, color, fontSize, alignment, false));
+        commands.Add(new GuiDrawCommand(kind, rect, texture, text ?? string.Empty, color, DrawnFontSize, alignment, false));
     }
 
     /// <summary>Draws a button; true in the frame a finger that went down inside it lifts inside it.</summary>
@@ -91,7 +94,7 @@ internal sealed class GuiPass
         }
 
         buttonRects.Add(rect);
-        commands.Add(new GuiDrawCommand(GuiDrawKind.Button, rect, null, text ?? string.Empty, color, fontSize, TextAnchor.MiddleCenter, held));
+        commands.Add(new GuiDrawCommand(GuiDrawKind.Button, rect, null, text ?? string.Empty, color, DrawnFontSize, TextAnchor.MiddleCenter, held));
         return clicked;
     }
 

@@ -26,6 +26,15 @@ public sealed class Image : UiElement
 
     public UiDirection FillDirection { get; set; } = UiDirection.LeftToRight;
 
+    /// <summary>
+    /// On: the sprite keeps its own shape, as large as fits and centred in the rectangle, and the rest of the
+    /// rectangle is filled with <see cref="Matte"/> (the black beside a round scope picture on a wide screen).
+    /// </summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>What fills the rectangle around a sprite that keeps its shape; clear leaves it see-through.</summary>
+    public Color Matte { get; set; } = Color.Clear;
+
     /// <summary>The colour the image draws with: its own colour times the tint of the button using it.</summary>
     public Color EffectiveColor
     {
@@ -54,13 +63,28 @@ public sealed class Image : UiElement
         ScreenRect rect = entry.Rect;
         Texture2D? texture = Sprite?.Texture;
         Rect source = Sprite?.Source ?? default;
+        Color matte = Color.Clear;
+        if (PreserveAspect && texture != null)
+        {
+            rect = Fitted(rect, source.Width > 0f ? source.Width / source.Height : (float)texture.Width / texture.Height);
+            matte = Matte.WithAlpha(Matte.A * entry.Group.Alpha);
+        }
+
         if (fill < 1f)
         {
             UiAxis.CutFill(FillDirection, fill, ref rect, ref source);
         }
 
-        item = new UiDrawItem(UiDrawKind.Image, rect, color, texture, source, default, 0, TextAnchor.MiddleCenter, false, this);
+        item = new UiDrawItem(UiDrawKind.Image, rect, color, texture, source, default, 0, TextAnchor.MiddleCenter, false, this, entry.Rect, matte);
         return true;
+    }
+
+    // The largest rectangle of this width : height inside the given one, centred in it.
+    private static ScreenRect Fitted(ScreenRect r, float aspect)
+    {
+        float width = MathF.Min(r.Width, r.Height * aspect);
+        float height = width / aspect;
+        return new ScreenRect(r.X + (r.Width - width) * 0.5f, r.Y + (r.Height - height) * 0.5f, width, height);
     }
 
     private Selectable? Tinter()

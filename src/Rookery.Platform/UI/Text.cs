@@ -32,7 +32,7 @@ public sealed class Text : UiElement
     /// <summary>The characters shown now, without making a string of them.</summary>
     public ReadOnlyMemory<char> Chars => showsBuffer ? shown.AsMemory(0, shownLength) : value.AsMemory();
 
-    /// <summary>Height of a line in logical pixels.</summary>
+    /// <summary>Height of a line in reference pixels; drawn at <see cref="UiScale.TextSize"/> of it.</summary>
     public int FontSize
     {
         get => fontSize;
@@ -40,6 +40,9 @@ public sealed class Text : UiElement
     }
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The size the text is drawn at, in window pixels, when a reference pixel is <paramref name="scale"/> of them.</summary>
+    public int DrawnSize(float scale) => UiScale.TextSize(fontSize, scale);
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
@@ -106,7 +109,7 @@ public sealed class Text : UiElement
             return false;
         }
 
-        item = new UiDrawItem(UiDrawKind.Text, entry.Rect, color, null, default, chars, fontSize, Alignment, Wrap, this);
+        item = new UiDrawItem(UiDrawKind.Text, entry.Rect, color, null, default, chars, DrawnSize(entry.Scale), Alignment, Wrap, this, entry.Rect, Color.Clear);
         return true;
     }
 }

@@ -13,10 +13,13 @@ internal static class UiLayout
     /// The rectangle of an object: a top-level canvas covers the whole screen; any other object takes its UiRect
     /// inside its parent's rectangle, or its parent's rectangle when it has none.
     /// </summary>
-    public static ScreenRect ScreenRectOf(SceneObject obj) => RectOf(obj, Screen(obj.Engine), out _);
+    public static ScreenRect ScreenRectOf(SceneObject obj) => RectOf(obj, Screen(obj.Engine), Scale(obj.Engine), out _);
+
+    /// <summary>How many window pixels a reference pixel is on this engine's screen now.</summary>
+    public static float Scale(Engine? engine) => UiScale.Of((engine ?? Engine.Current).Screen);
 
     /// <summary>The rectangle an object's children are laid out in, given its parent's.</summary>
-    public static ScreenRect ChildRect(SceneObject obj, ScreenRect parent, bool topLevelCanvas, ScreenRect screen)
+    public static ScreenRect ChildRect(SceneObject obj, ScreenRect parent, bool topLevelCanvas, ScreenRect screen, float scale)
     {
         if (topLevelCanvas)
         {
@@ -24,21 +27,21 @@ internal static class UiLayout
         }
 
         UiRect? r = obj.GetComponent<UiRect>();
-        return r != null ? r.Compute(parent) : parent;
+        return r != null ? r.Compute(parent, scale) : parent;
     }
 
-    private static ScreenRect RectOf(SceneObject obj, ScreenRect screen, out bool underCanvas)
+    private static ScreenRect RectOf(SceneObject obj, ScreenRect screen, float scale, out bool underCanvas)
     {
         Transform? parent = obj.Transform.Parent;
         ScreenRect parentRect = screen;
         bool parentUnderCanvas = false;
         if (parent != null)
         {
-            parentRect = RectOf(parent.SceneObject, screen, out parentUnderCanvas);
+            parentRect = RectOf(parent.SceneObject, screen, scale, out parentUnderCanvas);
         }
 
         bool isCanvas = obj.GetComponent<Canvas>() != null;
         underCanvas = parentUnderCanvas || isCanvas;
-        return ChildRect(obj, parentRect, isCanvas && !parentUnderCanvas, screen);
+        return ChildRect(obj, parentRect, isCanvas && !parentUnderCanvas, screen, scale);
     }
 }

@@ -126,7 +126,7 @@ public sealed class UiSystem
     }
 
     private static void Frame(List<UiDrawItem> into, ScreenRect bar, Selectable focused) =>
-        into.Add(new UiDrawItem(UiDrawKind.Image, bar, FocusColor, null, default, ReadOnlyMemory<char>.Empty, 0, TextAnchor.MiddleCenter, false, focused));
+        into.Add(new UiDrawItem(UiDrawKind.Image, bar, FocusColor, null, default, ReadOnlyMemory<char>.Empty, 0, TextAnchor.MiddleCenter, false, focused, bar, Color.Clear));
 
     internal void Register(Canvas canvas)
     {
@@ -184,6 +184,6 @@ public sealed class UiSystem
             ordered.Insert(at, c);
         }
 
-        Tree.Build(ordered, UiLayout.Screen(Engine));
+        Tree.Build(ordered, UiLayout.Screen(Engine), UiLayout.Scale(Engine));
     }
 }

@@ -23,7 +23,7 @@ internal sealed class UiTree
     /// <summary>The first entry of a canvas that is drawn over the immediate-mode GUI (<see cref="Canvas.OverGuiOrder"/>).</summary>
     public int FirstOverGui { get; private set; }
 
-    public void Build(List<Canvas> canvasesInOrder, ScreenRect screen)
+    public void Build(List<Canvas> canvasesInOrder, ScreenRect screen, float scale)
     {
         entries.Clear();
         FirstOverGui = -1;
@@ -44,7 +44,7 @@ internal sealed class UiTree
             Transform? parent = root.Transform.Parent;
             bool topLevel = parent == null || parent.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) == null;
             ScreenRect parentRect = topLevel || parent == null ? screen : UiLayout.ScreenRectOf(parent.SceneObject);
-            Visit(canvas, root, parentRect, GroupState.Above(root), canvasRoot: true, topLevel, screen);
+            Visit(canvas, root, parentRect, GroupState.Above(root), canvasRoot: true, topLevel, screen, scale);
         }
 
         if (FirstOverGui < 0)
@@ -115,7 +115,7 @@ internal sealed class UiTree
         return null;
     }
 
-    private void Visit(Canvas canvas, SceneObject obj, ScreenRect parentRect, GroupState group, bool canvasRoot, bool topLevel, ScreenRect screen)
+    private void Visit(Canvas canvas, SceneObject obj, ScreenRect parentRect, GroupState group, bool canvasRoot, bool topLevel, ScreenRect screen, float scale)
     {
         if (!obj.ActiveSelf || (!canvasRoot && obj.GetComponent<Canvas>() != null))
         {
@@ -123,7 +123,7 @@ internal sealed class UiTree
             return;
         }
 
-        ScreenRect rect = UiLayout.ChildRect(obj, parentRect, canvasRoot && topLevel, screen);
+        ScreenRect rect = UiLayout.ChildRect(obj, parentRect, canvasRoot && topLevel, screen, scale);
         CanvasGroup? g = obj.GetComponent<CanvasGroup>();
         if (g != null && g.IsRunning)
         {
@@ -135,14 +135,14 @@ internal sealed class UiTree
         {
             if (components[i] is UiElement e && e.IsRunning)
             {
-                entries.Add(new UiEntry(e, rect, group, canvas));
+                entries.Add(new UiEntry(e, rect, group, canvas, scale));
             }
         }
 
         Transform t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(canvas, t.GetChild(i).SceneObject, rect, group, canvasRoot: false, topLevel: false, screen);
+            Visit(canvas, t.GetChild(i).SceneObject, rect, group, canvasRoot: false, topLevel: false, screen, scale);
         }
     }
 }

@@ -73,7 +73,7 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
     }
 
     /// <summary>The distance from one line's top to the next at this size.</summary>
-    public static float LineHeight(float size) => MathF.Ceiling(size * 1.17f);
+    public static float LineHeight(float size) => TextLayout.LineHeight(size);
 
     public void Dispose()
     {
@@ -94,7 +94,7 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
         Array.Clear(bold);
     }
 
-    internal static float Spacing(float size) => size * 0.02f;
+    internal static float Spacing(float size) => FontMetrics.Spacing(size);
 
     /// <summary>The atlas a text of this size is drawn from: the nearest size at or above it.</summary>
     internal Rl.Font Pick(float size, bool isBold)

@@ -10,7 +10,7 @@ using Rookery.Platform;
 /// </summary>
 internal sealed class GuiRenderer
 {
-    private const float Padding = 6f;
+    private const float Padding = Gui.TextPadding;
     private const int DefaultFontSize = 14;
 
     private static readonly Color Panel = new(0.08f, 0.09f, 0.1f, 0.72f);

@@ -30,8 +30,22 @@ internal sealed class UiRenderer : IUiCanvas
         }
         else
         {
+            if (item.Matte.A > 0f)
+            {
+                DrawMatte(Rect.FromScreen(item.Frame, screenHeight), box, item.Matte);
+            }
+
             DrawImage(box, item.Color, item.Texture, item.Source);
         }
+    }
+
+    // The frame's four strips around the picture (top-left coordinates).
+    private void DrawMatte(Rect frame, Rect picture, Color matte)
+    {
+        DrawImage(new Rect(frame.X, frame.Y, frame.Width, picture.Y - frame.Y), matte, null, default);
+        DrawImage(new Rect(frame.X, picture.YMax, frame.Width, frame.YMax - picture.YMax), matte, null, default);
+        DrawImage(new Rect(frame.X, picture.Y, picture.X - frame.X, picture.Height), matte, null, default);
+        DrawImage(new Rect(picture.XMax, picture.Y, frame.XMax - picture.XMax, picture.Height), matte, null, default);
     }
 
     /// <summary>A rectangle (top-left coordinates) filled with a colour, or with part of a texture tinted by it.</summary>
@@ -72,23 +86,12 @@ internal sealed class UiRenderer : IUiCanvas
         }
 
         int count = TextLayout.Break(text, size, box.Width, wrap, fonts, lines);
-        float lineHeight = FontSet.LineHeight(size);
-        float height = TextLayout.Height(count, size);
-        float y = anchor switch
-        {
-            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - height) * 0.5f,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.YMax - height,
-            _ => box.Y,
-        };
+        float lineHeight = TextLayout.LineHeight(size);
+        float y = TextLayout.FirstLineY(box, count, size, anchor);
         for (int i = 0; i < count; i++)
         {
             TextLine line = lines[i];
-            float x = anchor switch
-            {
-                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => box.X + (box.Width - line.Width) * 0.5f,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.XMax - line.Width,
-                _ => box.X,
-            };
+            float x = TextLayout.LineX(box, line.Width, anchor);
             fonts.Draw(text.Slice(line.Start, line.Length), new Vector2(x, y), size, color);
             y += lineHeight;
         }

@@ -1,6 +1,7 @@
 namespace Rookery.Host.Tests.Window;
 
 using Rookery.Desktop;
+using Rookery.Platform;
 
 public sealed class TextLayoutTests
 {

@@ -107,7 +107,9 @@ public sealed class WindowTests
         PngImage image = PngImage.Load(shot);
         Assert.Equal((640, 360), (image.Width, image.Height));
         Assert.True(Pixels.Count(image, 310, 170, 20, 20, IsSpinnerRed) > 200, $"centre pixel {image[320, 180]} is not the red cube");
-        Assert.True(Pixels.Count(image, 80, 35, 80, 30, IsWhite) > 10, "the button label is missing from the scaled picture");
+        // The 200×60 button 20 px in from the top-left corner of the 1280×720 layout is half that on this screen.
+        // Its label is drawn at 14 px there, so its strokes are thin: counted as pale rather than pure white.
+        Assert.True(Pixels.Count(image, 10, 10, 100, 30, IsPale) > 10, "the button label is missing from the scaled picture");
     }
 
     [WindowFact]
@@ -164,6 +166,8 @@ public sealed class WindowTests
     }
 
     private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 225 && p.B > 225;
+
+    private static bool IsPale((byte R, byte G, byte B, byte A) p) => p.R > 160 && p.G > 160 && p.B > 160;
 
     private static bool IsYellow((byte R, byte G, byte B, byte A) p) => p.R > 120 && p.G > 95 && p.B < 70 && p.R > p.B * 2;
 

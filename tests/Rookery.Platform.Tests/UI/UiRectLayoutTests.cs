@@ -50,7 +50,7 @@ public class UiRectLayoutTests
         Assert.Equal(new ScreenRect(100, 320, 400, 300), panel.GetScreenRect());
         Assert.Equal(new ScreenRect(110, 330, 380, 280), fill.GetScreenRect());
         Assert.Equal(new ScreenRect(485, 315, 20, 20), corner.GetScreenRect());
-        Assert.Equal(fill.Compute(panel.GetScreenRect()), fill.GetScreenRect());
+        Assert.Equal(fill.Compute(panel.GetScreenRect(), 1f), fill.GetScreenRect());
     }
 
     [Fact]

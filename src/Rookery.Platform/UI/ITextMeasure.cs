@@ -1,7 +1,7 @@
-namespace Rookery.Desktop;
+namespace Rookery.Platform;
 
 /// <summary>How wide a run of text is at a size, in logical pixels.</summary>
-internal interface ITextMeasure
+public interface ITextMeasure
 {
     float Width(ReadOnlySpan<char> text, float size);
 }

@@ -1,0 +1,186 @@
+namespace Rookery.Platform;
+
+using System.Globalization;
+
+/// <summary>
+/// Reads off the screen what the layout rule promises: every visible widget and GUI item with its rectangle in
+/// window pixels (<see cref="Collect"/>), and what breaks the promise (<see cref="Problems"/>): a rectangle that
+/// leaves the window, or two controls or texts of one canvas that overlap when neither lies on the other (a
+/// widget lies on its ancestors, and on what its <see cref="UiRect.LiesOn"/> names). Texts are measured at the size
+/// they are drawn at. The GUI draws over every canvas below the adverts' with nothing in between, so its items
+/// are checked against those canvases as well. For tests and the report; it allocates freely.
+/// </summary>
+public static class UiAudit
+{
+    /// <summary>Rectangles may stick out of the window or into each other by this much (rounding).</summary>
+    public const float Tolerance = 0.5f;
+
+    public const string GuiCanvas = "GUI";
+
+    /// <summary>Every visible widget and GUI item of the frame as it stands, in draw order.</summary>
+    public static List<UiWidget> Collect(Engine engine, ITextMeasure measure)
+    {
+        var widgets = new List<UiWidget>();
+        var lines = new List<TextLine>();
+        var items = new List<UiDrawItem>();
+        UiSystem ui = engine.Ui;
+        float height = engine.Screen.Height;
+        ui.CollectDrawables(items);
+        UiTree tree = ui.Tree;
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            Canvas? canvas = item.Element.SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
+            string canvasName = canvas?.SceneObject.Name ?? "?";
+            int layer = canvas?.SortOrder ?? 0;
+            Rect box = Rect.FromScreen(item.Rect, height);
+            if (item.Kind == UiDrawKind.Text)
+            {
+                Rect ink = TextLayout.Extent(item.Text.Span, box, item.FontSize, item.Alignment, item.Wrap, measure, lines);
+                widgets.Add(new UiWidget(canvasName, item.Element.SceneObject.Name, "Text", ink, false, true, item.Element.SceneObject, layer));
+            }
+            else
+            {
+                widgets.Add(new UiWidget(canvasName, item.Element.SceneObject.Name, "Image", Rect.FromScreen(item.Frame, height), false, false, item.Element.SceneObject, layer));
+            }
+        }
+
+        for (int i = 0; i < tree.Count; i++)
+        {
+            UiEntry e = tree[i];
+            if (e.Element is Selectable s && e.Group.Alpha > 0f && e.Rect.Width > 0f && e.Rect.Height > 0f)
+            {
+                Canvas? canvas = s.SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
+                widgets.Add(new UiWidget(canvas?.SceneObject.Name ?? "?", s.SceneObject.Name, s.GetType().Name, Rect.FromScreen(e.Rect, height), true, false, s.SceneObject, canvas?.SortOrder ?? 0));
+            }
+        }
+
+        IReadOnlyList<GuiDrawCommand> gui = ui.GuiDrawList;
+        for (int i = 0; i < gui.Count; i++)
+        {
+            GuiDrawCommand c = gui[i];
+            string kind = "Gui" + c.Kind.ToString();
+            Rect rect = c.Kind == GuiDrawKind.TextArea ? TallEnough(c.Rect, c.Text, c.FontSize, measure, lines) : c.Rect;
+            widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture), kind, rect, c.Kind == GuiDrawKind.Button, false, null, Canvas.OverGuiOrder - 1));
+            if (!string.IsNullOrEmpty(c.Text) && c.Kind != GuiDrawKind.Texture)
+            {
+                Rect inner = c.Kind == GuiDrawKind.Label ? rect : Inset(rect);
+                TextAnchor anchor = c.Kind == GuiDrawKind.Label ? c.Alignment : c.Kind == GuiDrawKind.TextArea ? TextAnchor.UpperLeft : TextAnchor.MiddleCenter;
+                Rect ink = TextLayout.Extent(c.Text, inner, c.FontSize, anchor, wrap: true, measure, lines);
+                widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture) + "Text", "GuiText", ink, false, true, null, Canvas.OverGuiOrder - 1));
+            }
+        }
+
+        return widgets;
+    }
+
+    /// <summary>What is wrong with these widgets on a screen of this size, one line each; empty when all is well.</summary>
+    public static List<string> Problems(IReadOnlyList<UiWidget> widgets, int screenWidth, int screenHeight)
+    {
+        var problems = new List<string>();
+        var outside = new HashSet<SceneObject>();
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            UiWidget w = widgets[i];
+            if (w.Rect.Width <= 0f && w.Rect.Height <= 0f)
+            {
+                continue;
+            }
+
+            // A button's picture and the button itself are one thing on screen: said once.
+            bool leaves = w.Rect.X < -Tolerance || w.Rect.Y < -Tolerance || w.Rect.XMax > screenWidth + Tolerance || w.Rect.YMax > screenHeight + Tolerance;
+            if (leaves && (w.Owner == null || outside.Add(w.Owner)))
+            {
+                problems.Add($"{Describe(w)} leaves the {screenWidth}x{screenHeight} window");
+            }
+        }
+
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            UiWidget a = widgets[i];
+            if (!a.IsControl && !a.IsText)
+            {
+                continue;
+            }
+
+            for (int j = i + 1; j < widgets.Count; j++)
+            {
+                UiWidget b = widgets[j];
+                if ((b.IsControl || b.IsText) && SameCanvas(a, b) && Overlap(a.Rect, b.Rect) && !LiesOn(a.Owner, b.Owner) && !LiesOn(b.Owner, a.Owner))
+                {
+                    problems.Add($"{Describe(a)} overlaps {Describe(b)}");
+                }
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>A widget as a line of the report: canvas, object, kind and rectangle (x, y, width, height from the top-left).</summary>
+    public static string Describe(UiWidget w) => string.Create(CultureInfo.InvariantCulture,
+        $"{w.Canvas}/{w.Object} ({w.Kind} at {w.Rect.X:0.#},{w.Rect.Y:0.#} {w.Rect.Width:0.#}x{w.Rect.Height:0.#})");
+
+    private static bool SameCanvas(UiWidget a, UiWidget b)
+    {
+        if (a.Canvas == b.Canvas && (a.Owner == null) == (b.Owner == null))
+        {
+            return a.Owner == null || ReferenceEquals(CanvasOf(a.Owner), CanvasOf(b.Owner!));
+        }
+
+        // The GUI against the canvases it is drawn straight over.
+        UiWidget other = a.Owner == null ? b : a;
+        return (a.Owner == null || b.Owner == null) && other.Layer < Canvas.OverGuiOrder;
+    }
+
+    private static Canvas? CanvasOf(SceneObject obj) => obj.GetComponentInParent<Canvas>(includeInactive: true);
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X + Tolerance < b.XMax && b.X + Tolerance < a.XMax && a.Y + Tolerance < b.YMax && b.Y + Tolerance < a.YMax;
+
+    // True when the widget on `top` lies on `under`: it is `under` or below it, or it (or an object above it) says so.
+    private static bool LiesOn(SceneObject? top, SceneObject? under)
+    {
+        if (top == null || under == null)
+        {
+            return false;
+        }
+
+        for (Transform? t = top.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == under)
+            {
+                return true;
+            }
+
+            SceneObject? declared = t.SceneObject.GetComponent<UiRect>()?.LiesOn;
+            if (declared != null && IsWithin(under, declared))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
+    {
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A text area as the window draws it: grown downwards to hold all of its text.</summary>
+    public static Rect TallEnough(Rect r, string? text, int size, ITextMeasure measure, List<TextLine> lines)
+    {
+        float needed = TextLayout.Height(text.AsSpan(), size, MathF.Max(r.Width - 2f * Gui.TextPadding, 0f), true, measure, lines) + 2f * Gui.TextPadding;
+        return needed > r.Height ? new Rect(r.X, r.Y, r.Width, needed) : r;
+    }
+
+    private static Rect Inset(Rect r) => new(r.X + Gui.TextPadding, r.Y + Gui.TextPadding, MathF.Max(r.Width - 2f * Gui.TextPadding, 0f), MathF.Max(r.Height - 2f * Gui.TextPadding, 0f));
+}

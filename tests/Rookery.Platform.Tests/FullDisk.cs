@@ -10,9 +10,11 @@ internal sealed class FullDisk
 
     public bool Full { get; set; } = true;
 
-    public Stream CreateNew(string path)
+    public Stream CreateNew(string path) => CreateNew(path, SafeFile.PrivateFileMode);
+
+    public Stream CreateNew(string path, UnixFileMode mode)
     {
-        FileStream file = SafeFile.CreateNew(path);
+        FileStream file = SafeFile.CreateNew(path, mode);
         return Full ? ToDevice(file) : file;
     }
 

@@ -235,7 +235,7 @@ public sealed class Logger : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath!)!);
+            SafeFile.CreatePrivateFolder(Path.GetDirectoryName(FilePath!)!);
             if (File.Exists(FilePath) && new FileInfo(FilePath!).Length >= maxFileBytes)
             {
                 File.Move(FilePath!, FilePath + ".1", overwrite: true);

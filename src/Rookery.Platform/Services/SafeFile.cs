@@ -59,11 +59,97 @@ public static class SafeFile
         return true;
     }
 
+    /// <summary>Files in the data folder are the player's alone: read and write for the owner, nothing for others.</summary>
+    public const UnixFileMode PrivateFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Folders the game makes for its data, as the XDG rules ask: the owner's alone.</summary>
+    public const UnixFileMode PrivateFolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     /// <summary>
-    /// Creates <paramref name="path"/> for writing. Anything already there (a file, a link, a pipe) makes it
-    /// throw <see cref="IOException"/> instead of being opened, so a planted link is never written through.
+    /// Creates <paramref name="path"/> for writing, with exactly <see cref="PrivateFileMode"/> whatever the umask.
+    /// Anything already there (a file, a link, a pipe, a folder) makes it throw <see cref="IOException"/> instead
+    /// of being opened, so a planted link is never written through.
     /// </summary>
-    public static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    public static FileStream CreateNew(string path) => CreateNew(path, PrivateFileMode);
+
+    /// <summary>The same with <paramref name="mode"/> (a player's stricter mode carried over to a file's new copy).</summary>
+    public static FileStream CreateNew(string path, UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+
+        var stream = new FileStream(path, new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+            UnixCreateMode = mode,
+        });
+
+        // The umask has had its say in the mode the file was made with; set the one asked for on the open file.
+        try
+        {
+            File.SetUnixFileMode(stream.SafeFileHandle, mode);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+
+        return stream;
+    }
+
+    /// <summary>
+    /// Creates <paramref name="folder"/> and any missing folders above it, each with exactly
+    /// <see cref="PrivateFolderMode"/> whatever the umask. Folders that are already there keep their mode: they
+    /// are the player's (or the system's).
+    /// </summary>
+    public static void CreatePrivateFolder(string folder)
+    {
+        string full = Path.GetFullPath(folder);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(full);
+            return;
+        }
+
+        var missing = new Stack<string>();
+        for (string? path = full; !string.IsNullOrEmpty(path) && !Directory.Exists(path); path = Path.GetDirectoryName(path))
+        {
+            missing.Push(path);
+        }
+
+        while (missing.TryPop(out string? path))
+        {
+            Directory.CreateDirectory(path, PrivateFolderMode);
+            File.SetUnixFileMode(path, PrivateFolderMode);
+        }
+    }
+
+    /// <summary>
+    /// The mode for a new copy of the regular file at <paramref name="path"/>: its own mode within
+    /// <see cref="PrivateFileMode"/> (a player who made it read-only for themselves keeps that), or
+    /// <see cref="PrivateFileMode"/> when there is no such file or its mode would lock the owner out.
+    /// </summary>
+    public static UnixFileMode PrivateModeFor(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return PrivateFileMode;
+        }
+
+        var file = new FileInfo(path);
+        if (!file.Exists || file.LinkTarget != null)
+        {
+            return PrivateFileMode;
+        }
+
+        UnixFileMode kept = file.UnixFileMode & PrivateFileMode;
+        return (kept & UnixFileMode.UserRead) != 0 ? kept : PrivateFileMode;
+    }
 
     /// <summary>
     /// Opens <paramref name="path"/> for appending, creating it when missing, positioned at its end. Null with
@@ -117,7 +203,18 @@ public static class SafeFile
             }
 
             var stream = new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
-            return Regular(stream, out refusal);
+            FileStream? regular = Regular(stream, out refusal);
+            if (regular != null)
+            {
+                // A file an older build made under a loose umask becomes private as well.
+                UnixFileMode mode = File.GetUnixFileMode(regular.SafeFileHandle);
+                if ((mode & ~PrivateFileMode) != 0)
+                {
+                    File.SetUnixFileMode(regular.SafeFileHandle, (mode & UnixFileMode.UserRead) != 0 ? mode & PrivateFileMode : PrivateFileMode);
+                }
+            }
+
+            return regular;
         }
 
         var appending = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);

@@ -61,6 +61,12 @@ public sealed class StoredSettings
     /// <summary>The settings file, or null for a memory-only store.</summary>
     public string? FilePath => disk?.FilePath;
 
+    /// <summary>
+    /// Why the data folder cannot be written (the system's words: read-only, full, gone), or null while saving
+    /// works. Set by the first failed save and cleared by the next good one.
+    /// </summary>
+    public string? SaveProblem => disk?.FailureMessage;
+
     /// <summary>True while some write has not reached the disk yet.</summary>
     public bool IsDirty => dirty;
 
@@ -75,7 +81,7 @@ public sealed class StoredSettings
     public static StoredSettings Open(string dataFolder) => Open(dataFolder, null);
 
     /// <summary>Opens the store with <paramref name="createFile"/> making its new files (tests fill the disk with it).</summary>
-    internal static StoredSettings Open(string dataFolder, Func<string, Stream>? createFile)
+    internal static StoredSettings Open(string dataFolder, Func<string, UnixFileMode, Stream>? createFile)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         var store = new StoredSettings(new SettingsDisk(Path.GetFullPath(dataFolder), createFile));

@@ -41,7 +41,7 @@ public sealed class StoredSettingsCrashTests : IDisposable
             int onDisk = CheckFile(kill);
             Assert.True(onDisk >= lastAcknowledged, $"after kill {kill} the file holds k={onDisk}, but k={lastAcknowledged} had been acknowledged");
             Assert.Empty(Directory.GetFiles(folder.Path, "settings.corrupt-*"));
-            tempFilesSeen += File.Exists(folder[SettingsDisk.TempFileName]) ? 1 : 0;
+            tempFilesSeen += Directory.GetFiles(folder.Path, SettingsDisk.TempPrefix + "*" + SettingsDisk.TempSuffix).Length;
         }
 
         output.WriteLine($"{KillCount} kills in {clock.Elapsed.TotalSeconds:F1} s, last acknowledged k={lastAcknowledged}, " +
@@ -74,7 +74,7 @@ public sealed class StoredSettingsCrashTests : IDisposable
                 Assert.Equal(CrashValues.BadFile, File.ReadAllText(aside));
             }
 
-            midRepair += File.Exists(folder[SettingsDisk.TempFileName]) ? 1 : 0;
+            midRepair += Directory.GetFiles(folder.Path, SettingsDisk.TempPrefix + "*" + SettingsDisk.TempSuffix).Length;
         }
 
         output.WriteLine($"{KillCount / 2} kills, {midRepair} of them with a temporary file in flight");

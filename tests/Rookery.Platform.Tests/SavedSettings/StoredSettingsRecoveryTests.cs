@@ -42,6 +42,38 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         Assert.Equal(5, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
     }
 
+    // What several copies of the game sharing one temporary name left behind: an empty settings file (or none, or
+    // junk) beside the complete save that was to replace it, and an older complete one.
+    [Theory]
+    [InlineData("empty", "")]
+    [InlineData("missing", null)]
+    [InlineData("cut off", "{\"TotalCash\": 12")]
+    public void AnUnusableFileBesideACompleteTemporaryFileIsRecoveredFromIt(string what, string? contents)
+    {
+        if (contents != null)
+        {
+            File.WriteAllText(folder[SettingsFile.FileName], contents);
+        }
+
+        File.WriteAllText(folder["settings.json.tmp"], "{\"TotalCash\": 1534, \"UnlockLevel\": 4}");
+        File.WriteAllText(folder["settings.json.12-3-abcdef.tmp"], "{\"TotalCash\": 1234, \"UnlockLevel\": 3}");
+        File.SetLastWriteTimeUtc(folder["settings.json.12-3-abcdef.tmp"], DateTime.UtcNow.AddMinutes(-5));
+
+        StoredSettings store = StoredSettings.Open(folder.Path);
+
+        Assert.Equal(1534, store.GetInt("TotalCash"));
+        Assert.Equal(4, store.GetInt("UnlockLevel"));
+        Assert.False(store.IsDirty, what);
+        Assert.Equal(1534, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
+
+        // The bad file is set aside; the older save, older than the recovered file, is tidied away.
+        Assert.Equal(contents != null ? 1 : 0, Directory.GetFiles(folder.Path, "settings.corrupt-*.json").Length);
+        Assert.Empty(Directory.GetFiles(folder.Path, "settings.unsaved-*.json"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+        Assert.Contains("settings.json.tmp", Assert.Single(log.Matching("recovered")));
+        Assert.Contains("settings.json.12-3-abcdef.tmp", Assert.Single(log.Matching("cut off;")));
+    }
+
     public static TheoryData<string, string> HandEditedFiles => new()
     {
         { "a comma after the last entry", "{\"TotalCash\": 1200, \"Name\": \"Ada\",}" },
@@ -166,21 +198,44 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
     [UnixTheory]
     [InlineData("link to a file")]
     [InlineData("dangling link")]
-    public void ALinkPlantedAsTheTemporaryFileIsNeverWrittenThrough(string kind)
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void SomethingPlantedUnderTheTemporaryNameIsNeverWrittenThroughAndDoesNotStopSaving(string kind)
     {
         string victim = folder["victim.txt"];
         File.WriteAllText(victim, "not the game's");
-        StoredSettings store = StoredSettings.Open(folder.Path);
-        OddFiles.Plant(kind, folder[SettingsDisk.TempFileName], victim);
+
+        // It turns up under the very name the first save picks, just before the save creates its file there.
+        string? planted = null;
+        StoredSettings store = StoredSettings.Open(folder.Path, (path, mode) =>
+        {
+            if (planted == null)
+            {
+                planted = path;
+                if (kind == "folder")
+                {
+                    Directory.CreateDirectory(path);
+                }
+                else
+                {
+                    OddFiles.Plant(kind, path, victim);
+                }
+            }
+
+            return SafeFile.CreateNew(path, mode);
+        });
 
         store.SetInt("TotalCash", 1200);
+        Assert.True(store.Save());
+        store.SetInt("TotalCash", 1300);
         Assert.True(store.Save());
 
         Assert.Equal("not the game's", File.ReadAllText(victim));
         Assert.False(File.Exists(victim + ".new"), "the save created the link's target");
         Assert.Null(new FileInfo(store.FilePath!).LinkTarget);
-        Assert.Equal(1200, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
-        Assert.Equal([SettingsFile.FileName, "victim.txt"], folder.Files());
+        Assert.Equal(1300, StoredSettings.Open(folder.Path).GetInt("TotalCash"));
+        Assert.Equal(new[] { SettingsFile.FileName, Path.GetFileName(planted!), "victim.txt" }.Order(StringComparer.Ordinal), folder.Files());
+        Assert.Contains("another name", Assert.Single(log.Matching(Path.GetFileName(planted!))));
     }
 
     [Fact]

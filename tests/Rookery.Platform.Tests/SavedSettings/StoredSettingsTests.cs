@@ -1,5 +1,6 @@
 namespace Rookery.Platform.Tests.SavedSettings;
 
+using System.Runtime.Versioning;
 using System.Text.Json;
 
 public sealed class StoredSettingsTests : IDisposable
@@ -164,19 +165,57 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal(19, document.RootElement.GetProperty("n").GetInt32());
     }
 
-    [Fact]
-    public void ATemporaryFileFromAKilledSaveIsIgnoredAndRemoved()
+    // A save cut off before its rename leaves its temporary file: under this build's name or an older one's.
+    [Theory]
+    [InlineData("older than the file, complete", "settings.json.tmp", "{\"Cash\": 9}", -60, false, "cut off")]
+    [InlineData("empty", "settings.json.77-1-a1b2c3.tmp", "", 60, false, "cut off")]
+    [InlineData("the file's own bytes", "settings.json.77-2-a1b2c3.tmp", "{\n  \"Cash\": 500\n}\n", 60, false, "cut off")]
+    [InlineData("newer, cut off mid-write", "settings.json.77-3-a1b2c3.tmp", "{\"Cash\": 9", 60, true, "Kept")]
+    [InlineData("newer, complete", "settings.json.tmp", "{\"Cash\": 900}", 60, true, "Kept")]
+    public void ATemporaryFileFromAKilledSaveIsRemovedOnlyWhenItHoldsNothingNewer(string kind, string name, string content, int secondsAfterFile, bool kept, string said)
     {
         StoredSettings store = StoredSettings.Open(folder.Path);
         store.SetInt("Cash", 500);
         store.Save();
-        File.WriteAllText(folder[SettingsDisk.TempFileName], "{\"Cash\": 9");
+        File.WriteAllText(folder[name], content);
+        File.SetLastWriteTimeUtc(folder[name], File.GetLastWriteTimeUtc(store.FilePath!).AddSeconds(secondsAfterFile));
 
         StoredSettings reopened = StoredSettings.Open(folder.Path);
 
         Assert.Equal(500, reopened.GetInt("Cash"));
-        Assert.Equal([SettingsFile.FileName], folder.Files());
-        Assert.Single(log.Matching("cut off"));
+        string[] files = folder.Files();
+        Assert.True(files.Length == (kept ? 2 : 1), $"{kind}: {string.Join(", ", files)}");
+        if (kept)
+        {
+            string copy = Assert.Single(Directory.GetFiles(folder.Path, "settings.unsaved-*.json"));
+            Assert.Equal(content, File.ReadAllText(copy));
+        }
+
+        Assert.Contains(Path.GetFileName(name), Assert.Single(log.Matching(said)));
+    }
+
+    // A new file is the owner's alone; a mode the player made stricter survives the file's replacement.
+    [UnixTheory]
+    [InlineData(null, UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead, UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead, UnixFileMode.UserRead)]
+    [UnsupportedOSPlatform("windows")]
+    public void TheSettingsFileIsPrivateAndKeepsAStricterModeAcrossSaves(UnixFileMode? before, UnixFileMode after)
+    {
+        StoredSettings store = StoredSettings.Open(folder["made by the game"]);
+        store.SetInt("Cash", 1);
+        Assert.True(store.Save());
+        if (before is UnixFileMode mode)
+        {
+            File.SetUnixFileMode(store.FilePath!, mode);
+        }
+
+        store.SetInt("Cash", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal(after, File.GetUnixFileMode(store.FilePath!));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(store.DataFolder!));
+        Assert.Equal(2, StoredSettings.Open(store.DataFolder!).GetInt("Cash"));
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public static class CrashValues
     public static readonly string BadFile =
         "{\n  \"TotalCash\": 1200,\n  \"Name\": \"Ada\",\n  \"Music\": true,\n  \"pad\": \"" + new string('p', 3000) + "\"\n}\n";
 
+    public static string Sound(int k) => k % 2 == 0 ? "True" : "False";
+
     public static string Label(int k) => $"value \"{k}\" ✓";
 
     // Its length changes with k, so the file grows and shrinks and a cut-off write would show.

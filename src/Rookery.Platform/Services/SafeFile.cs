@@ -222,6 +222,63 @@ public static class SafeFile
         return appending;
     }
 
+    /// <summary>
+    /// Takes an exclusive lock on the file at <paramref name="path"/> (made private and empty when missing) for
+    /// as long as the returned handle stays open; null when another process holds it. The operating system lets
+    /// go of it when the process ends in any way, so a crash leaves no stale lock behind. The handle is not
+    /// inherited by programs the game starts (the browser), which would otherwise hold the lock on after it.
+    /// A link is not followed; other failures throw as the file system does.
+    /// </summary>
+    public static SafeFileHandle? TryLockExclusive(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            try
+            {
+                return File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when ((e.HResult & 0xFFFF) is 32 or 33)
+            {
+                // ERROR_SHARING_VIOLATION, ERROR_LOCK_VIOLATION: another process has it open.
+                return null;
+            }
+        }
+
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget == null)
+        {
+            try
+            {
+                CreateNew(path).Dispose();
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // Another copy made it in between; locking it decides which of the two runs.
+            }
+        }
+
+        int fd = Posix.Open(path, Posix.LockFlags);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            throw errno == Posix.ELOOP ? new IOException($"{path} is a link, and the game does not lock through links") : Posix.Failure(errno, path);
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Posix.Flock(fd, Posix.LockExclusiveNoWait) == 0)
+        {
+            return handle;
+        }
+
+        int error = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        if (error == Posix.EWOULDBLOCK)
+        {
+            return null;
+        }
+
+        throw Posix.Failure(error, path);
+    }
+
     private static FileStream? OpenForReading(string path, out string refusal)
     {
         refusal = string.Empty;
@@ -267,6 +324,16 @@ public static class SafeFile
 
         public static int ELOOP => Apple ? 62 : 40;
 
+        public static int EWOULDBLOCK => Apple ? 35 : 11;
+
+        // LOCK_EX | LOCK_NB: the same on both.
+        public const int LockExclusiveNoWait = 2 | 4;
+
+        // O_RDWR | O_NONBLOCK | O_NOFOLLOW | O_CLOEXEC: a planted pipe opens at once, a link not at all.
+        public static int LockFlags => Apple
+            ? 0x2 | NonBlockApple | 0x100 | CloseOnExecApple
+            : 0x2 | NonBlockLinux | NoFollowLinux | CloseOnExecLinux;
+
         public static int ReadFlags => Apple ? NonBlockApple | CloseOnExecApple : NonBlockLinux | CloseOnExecLinux;
 
         // O_WRONLY | O_APPEND | O_NONBLOCK | O_NOFOLLOW | O_CLOEXEC; O_NOFOLLOW differs between Linux's ARM and x86 ports.
@@ -293,6 +360,11 @@ public static class SafeFile
                 _ => new IOException(message, errno),
             };
         }
+
+        public static int Flock(int fd, int operation) => FlockNative(fd, operation);
+
+        [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+        private static extern int FlockNative(int fd, int operation);
 
         [DllImport("libc", EntryPoint = "open", SetLastError = true)]
         private static extern int OpenNative([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -175,13 +175,44 @@ public sealed class GameSession : IDisposable
             return ExitCodes.Usage;
         }
 
+        // One game per data folder. A second copy leaves every file of the folder as it is, its log included.
+        string folder = Path.GetFullPath(options.DataDir ?? StoredSettings.DefaultDataFolder());
+        DataFolderLock? folderLock = null;
+        string? lockProblem = null;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(folder);
+            if (folderLock == null)
+            {
+                string line = $"{AlreadyRunning} ({folder})";
+                error.WriteLine($"rookery: {line}");
+                if (!options.Headless)
+                {
+                    ShowAlreadyRunning(options, folder);
+                }
+
+                return ExitCodes.Usage;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that can't be locked can't be written either: the game runs from memory and says so.
+            lockProblem = e.Message;
+        }
+
+        using DataFolderLock? held = folderLock;
         Logger previous = Logger.Current;
-        using Logger logger = Logger.Open(options.DataDir ?? StoredSettings.DefaultDataFolder(), options.LogToConsole ? Console.Error : null);
+        using Logger logger = Logger.Open(folder, options.LogToConsole ? Console.Error : null);
         Logger.SetCurrent(logger);
 
         // The run's first line in the log says which build is playing, for a bug report to quote. It stays out of
         // the terminal, where a mistake on the command line is one line and nothing else.
         logger.Record(LogLevel.Info, $"Rookery {GameVersion.Full} ({RuntimeInformation.OSDescription}, .NET {Environment.Version}).");
+        if (lockProblem != null)
+        {
+            logger.Warning($"Could not lock the data folder {folder} ({lockProblem}); another copy of the game could use it at the same time.");
+        }
+
         try
         {
             return LaunchChecked(options, script, error, presenterFactory ?? MakePresenter, logger);
@@ -205,6 +236,21 @@ public sealed class GameSession : IDisposable
     }
 
     public static int Launch(LaunchOptions options) => Launch(options, Console.Error);
+
+    /// <summary>What a second copy of the game on the same data folder says before it closes.</summary>
+    public const string AlreadyRunning = "Rookery is already running with this data folder";
+
+    private static void ShowAlreadyRunning(LaunchOptions options, string folder)
+    {
+        try
+        {
+            MessageDialog.Show("Rookery", AlreadyRunning, folder, options.Frames, options.ScreenshotPath);
+        }
+        catch (NoDisplayException)
+        {
+            // Nowhere to show it: the line on stderr has said it.
+        }
+    }
 
     private static int LaunchChecked(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter error, Func<LaunchOptions, IPresenter> presenterFactory, Logger logger)
     {

@@ -32,6 +32,24 @@ public static class GameProcess
     /// <summary>The same, with <paramref name="environment"/> set for the child on top of ours.</summary>
     public static Result Run(IReadOnlyDictionary<string, string>? environment, string? display, TimeSpan timeout, params string[] args)
     {
+        var watch = Stopwatch.StartNew();
+        using Process process = Start(environment, display, args);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s: {string.Join(' ', args)}\n{error.Result}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result, watch.Elapsed);
+    }
+
+    /// <summary>Starts the game as <see cref="Run(IReadOnlyDictionary{string, string}?, string?, TimeSpan, string[])"/> does, without waiting; its output is redirected.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string>? environment, string? display, params string[] args)
+    {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         // Scripts that take the README's pictures name them relative to where they run; a test's run must not
         // rewrite the checkout's pictures, so the child works in a scratch folder of its own.
@@ -65,18 +83,6 @@ public static class GameProcess
             info.Environment["DISPLAY"] = display;
         }
 
-        var watch = Stopwatch.StartNew();
-        using Process process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {host}");
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s: {string.Join(' ', args)}\n{error.Result}");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, error.Result, watch.Elapsed);
+        return Process.Start(info) ?? throw new InvalidOperationException($"could not start {host}");
     }
 }

@@ -80,11 +80,77 @@ public sealed class StoredSettingsCrashTests : IDisposable
         output.WriteLine($"{KillCount / 2} kills, {midRepair} of them with a temporary file in flight");
     }
 
+    // Four copies on one folder (the lock that keeps a second copy out bypassed), each pressing the sound switch
+    // and saving as fast as it can, all killed at one random moment: the file is one whole save every time, a
+    // reader never finds it empty or torn meanwhile, and the next start opens it as it is.
+    [Fact]
+    public void FourCopiesOnOneFolderKilledTogetherAlwaysLeaveACompleteFile()
+    {
+        const int copies = 4;
+        const int storms = 50;
+        string child = Path.Combine(AppContext.BaseDirectory, "Rookery.SettingsCrashChild.dll");
+        var random = new System.Random(Environment.TickCount);
+        var clock = Stopwatch.StartNew();
+        int reads = 0;
+        for (int storm = 0; storm < storms; storm++)
+        {
+            var running = new List<Process>();
+            try
+            {
+                for (int copy = 0; copy < copies; copy++)
+                {
+                    running.Add(StartChild(child, "storm"));
+                }
+
+                foreach (Process process in running)
+                {
+                    Assert.True(FirstLineWithin(process, TimeSpan.FromSeconds(20))?.StartsWith("saved k=", StringComparison.Ordinal) == true,
+                        $"storm {storm}: a copy never reported a save");
+                }
+
+                // Read while they write, the way a second program (or a backup) would.
+                var until = Stopwatch.StartNew();
+                int wait = random.Next(0, 40);
+                do
+                {
+                    CheckFile(storm);
+                    reads++;
+                }
+                while (until.ElapsedMilliseconds < wait);
+            }
+            finally
+            {
+                foreach (Process process in running)
+                {
+                    process.Kill();
+                }
+
+                foreach (Process process in running)
+                {
+                    process.WaitForExit();
+                    process.Dispose();
+                }
+            }
+
+            int k = CheckFile(storm);
+            Assert.Equal(CrashValues.Sound(k), StoredSettings.Open(folder.Path).GetString("BackgroundSound"));
+            Assert.Empty(Directory.GetFiles(folder.Path, "settings.corrupt-*"));
+            CheckFile(storm);
+        }
+
+        output.WriteLine($"{storms} storms of {copies} copies in {clock.Elapsed.TotalSeconds:F1} s, {reads} reads while they saved, " +
+            $"{Directory.GetFiles(folder.Path, "settings.unsaved-*").Length} cut-off saves kept");
+    }
+
     public void Dispose() => folder.Dispose();
 
-    // Starts the child, lets it run for a moment after its first line starting with prefix, kills
-    // it, and returns the highest number it printed after the prefix.
-    private int RunAndKill(string child, int delayMilliseconds, string prefix, string? mode = null)
+    private static string? FirstLineWithin(Process process, TimeSpan timeout)
+    {
+        Task<string?> first = process.StandardOutput.ReadLineAsync();
+        return first.Wait(timeout) ? first.Result : null;
+    }
+
+    private Process StartChild(string child, string? mode)
     {
         // dotnet test names the host it runs under; fall back to the one on the PATH.
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
@@ -101,8 +167,14 @@ public sealed class StoredSettingsCrashTests : IDisposable
         }
 
         info.ArgumentList.Add(folder.Path);
+        return Process.Start(info)!;
+    }
 
-        using Process process = Process.Start(info)!;
+    // Starts the child, lets it run for a moment after its first line starting with prefix, kills
+    // it, and returns the highest number it printed after the prefix.
+    private int RunAndKill(string child, int delayMilliseconds, string prefix, string? mode = null)
+    {
+        using Process process = StartChild(child, mode);
         var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) =>
         {
@@ -168,6 +240,7 @@ public sealed class StoredSettingsCrashTests : IDisposable
             Assert.Equal(CrashValues.Label(k), root.GetProperty("label").GetString());
             Assert.Equal(CrashValues.Pad(k), root.GetProperty("pad").GetString());
             Assert.Equal(k % 7, root.GetProperty("k-mod-7").GetInt32());
+            Assert.Equal(CrashValues.Sound(k), root.GetProperty("BackgroundSound").GetString());
             return k;
         }
     }

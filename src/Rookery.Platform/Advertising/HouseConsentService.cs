@@ -1,5 +1,8 @@
 namespace Rookery.Platform;
 
+using System.Globalization;
+using System.Text;
+
 /// <summary>
 /// Our own consent service. Whether this player must be asked is a setting (<see cref="HouseAdSettings.ConsentRequired"/>);
 /// the answer is kept in <c>consent.txt</c> in the data folder, so a player who has chosen is not asked again. It
@@ -8,6 +11,13 @@ namespace Rookery.Platform;
 public sealed class HouseConsentService : IConsentService
 {
     public const string FileName = "consent.txt";
+
+    /// <summary>The file holds one word; anything bigger is not one the game wrote.</summary>
+    public const int MaxFileBytes = 4096;
+
+    private readonly object fileGate = new();
+    private bool choiceRead;
+    private string? storedOnDisk;
 
     private readonly HouseAdNetwork? network;
     private readonly Engine engine;
@@ -114,12 +124,52 @@ public sealed class HouseConsentService : IConsentService
         ThreadPool.UnsafeQueueUserWorkItem(_ => work(), null);
     }
 
+    // Read once a run (the service's threads may ask at any time): what is on disk does not change behind a running
+    // game, which holds its data folder alone.
     private string? ReadChoice()
+    {
+        lock (fileGate)
+        {
+            if (!choiceRead)
+            {
+                storedOnDisk = ReadChoiceFromDisk();
+                choiceRead = true;
+            }
+
+            return storedOnDisk;
+        }
+    }
+
+    private string? ReadChoiceFromDisk()
     {
         try
         {
-            string text = File.Exists(path) ? File.ReadAllText(path).Trim() : string.Empty;
-            return text is "agreed" or "declined" ? text : null;
+            var file = new FileInfo(path);
+            if (file.LinkTarget is string target)
+            {
+                SetAside($"is a link (to {target}), and the answer is never read through one");
+                return null;
+            }
+
+            if (!file.Exists && !Directory.Exists(path))
+            {
+                return null;
+            }
+
+            if (!SafeFile.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string refusal))
+            {
+                SetAside($"was not read: {refusal}");
+                return null;
+            }
+
+            string text = Encoding.UTF8.GetString(bytes).Trim();
+            if (text is "agreed" or "declined")
+            {
+                return text;
+            }
+
+            SetAside(bytes.Length == 0 ? "is empty" : "holds no answer the game wrote (neither \"agreed\" nor \"declined\")");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -128,16 +178,42 @@ public sealed class HouseConsentService : IConsentService
         }
     }
 
+    // The bad file (or link, pipe, folder) itself is renamed, never followed; the player is asked again.
+    private void SetAside(string what)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = Path.Combine(engine.DataFolder, $"consent.corrupt-{stamp}.txt");
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null; n++)
+        {
+            aside = Path.Combine(engine.DataFolder, $"consent.corrupt-{stamp}-{n}.txt");
+        }
+
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
+            engine.Logger.Warning($"Consent file {path} {what}; moved it to {aside}, and the player will be asked.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Logger.Warning($"Consent file {path} {what} and could not be moved aside ({e.Message}); the player will be asked.");
+        }
+    }
+
     private void Remember(string choice)
     {
         rememberedChoice = choice;
         try
         {
-            // Written whole and then renamed over the old one, so a crash never leaves half an answer.
-            Directory.CreateDirectory(engine.DataFolder);
-            string temporary = path + ".tmp";
-            File.WriteAllText(temporary, choice + Environment.NewLine);
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.CreatePrivateFolder(engine.DataFolder);
+            SafeFile.ReplaceWhole(path, Encoding.UTF8.GetBytes(choice + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,6 +15,8 @@ using Microsoft.Win32.SafeHandles;
 /// </summary>
 public static class SafeFile
 {
+    private static int tempNumber;
+
     /// <summary>
     /// Reads all of the regular file at <paramref name="path"/>. False with <paramref name="refusal"/> (a
     /// phrase for a log line, such as "it is not a regular file") when it is a pipe, socket or device, a
@@ -100,6 +102,63 @@ public static class SafeFile
         }
 
         return stream;
+    }
+
+    /// <summary>
+    /// A new name for a temporary copy of <paramref name="path"/> in its folder, "<c>name.&lt;process&gt;-&lt;n&gt;-&lt;random&gt;.tmp</c>":
+    /// unique to this process and this write, so two writers (two copies of the game somehow on one folder) never
+    /// share one, and a name planted in advance is not the one used.
+    /// </summary>
+    public static string NewTempPath(string path) => string.Create(CultureInfo.InvariantCulture,
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref tempNumber)}-{Random.Shared.Next(0x1000000):x6}.tmp");
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> whole with <paramref name="bytes"/>: written to a new temporary file beside it
+    /// (created new, so never through a link; private, or the old file's stricter mode), flushed to the disk, then
+    /// renamed over it, so a kill at any moment leaves the old file or the new one. A link at
+    /// <paramref name="path"/> is replaced, never written through. Failures throw as the file system does.
+    /// </summary>
+    public static void ReplaceWhole(string path, ReadOnlySpan<byte> bytes)
+    {
+        UnixFileMode mode = PrivateModeFor(path);
+        for (int attempt = 1; ; attempt++)
+        {
+            string temp = NewTempPath(path);
+            FileStream stream;
+            try
+            {
+                stream = CreateNew(temp, mode);
+            }
+            catch (IOException) when (attempt < 10 && (File.Exists(temp) || Directory.Exists(temp) || new FileInfo(temp).LinkTarget != null))
+            {
+                continue;
+            }
+
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                File.Move(temp, path, overwrite: true);
+                return;
+            }
+            catch
+            {
+                try
+                {
+                    File.Delete(temp);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left for the next start to tidy; the file itself was not touched.
+                }
+
+                throw;
+            }
+        }
     }
 
     /// <summary>

@@ -35,8 +35,6 @@ internal sealed class SettingsDisk
     /// <summary>Far beyond what the game stores; a bigger file is not one the game wrote.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    private static int writeNumber;
-
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly List<string> keyScratch = new();
     private readonly Func<string, UnixFileMode, Stream> createFile;
@@ -374,9 +372,7 @@ internal sealed class SettingsDisk
     {
         for (int attempt = 1; ; attempt++)
         {
-            int number = Interlocked.Increment(ref writeNumber);
-            string path = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture,
-                $"{TempPrefix}{Environment.ProcessId}-{number}-{Random.Shared.Next(0x1000000):x6}{TempSuffix}"));
+            string path = SafeFile.NewTempPath(FilePath);
             Stream stream;
             try
             {

@@ -51,6 +51,38 @@ public class ConsentTests
         Directory.Delete(folder, recursive: true);
     }
 
+    // Links put where the answer goes, and under the temporary name older builds wrote it through, while the form
+    // is up: the answer replaces the one and ignores the other, and writes through neither.
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheChoiceIsWrittenPrivatelyAndNeverThroughALink()
+    {
+        string folder = GameHost.NewFolder();
+        string victim = Path.Combine(Path.GetTempPath(), "rookery-victim-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(victim, "not the game's");
+        var settings = new HouseAdSettings { InitLatency = TimeSpan.Zero, Latency = TimeSpan.Zero, ConsentRequired = true };
+        string path = Path.Combine(folder, HouseConsentService.FileName);
+        using (var run = new AdsRun(settings, folder).Started())
+        {
+            run.Settle();
+            Assert.True(run.IsActive("ConsentForm"));
+            File.CreateSymbolicLink(path, victim);
+            File.CreateSymbolicLink(path + ".tmp", victim);
+
+            run.Host.Click("ConsentAgree");
+            run.Settle();
+        }
+
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("agreed", File.ReadAllText(path).Trim());
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(victim, new FileInfo(path + ".tmp").LinkTarget);
+        Assert.Equal([HouseConsentService.FileName, HouseConsentService.FileName + ".tmp"], Directory.GetFiles(folder, "consent*").Select(Path.GetFileName).Order());
+        File.Delete(victim);
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void TheFormIsLoadedAndShownAgainAfterEachDismissalUntilConsentIsObtained()
     {

@@ -22,9 +22,19 @@ public sealed class OneGamePerFolderTests
         using Process first = GameProcess.Start(null, null, "--headless", "--frames", "100000000", "--data-dir", data);
         try
         {
-            WaitFor(() => File.Exists(Path.Combine(data, "rookery.log")) && ReadShared(Path.Combine(data, "rookery.log")).Contains("Rookery starting"), first);
-            Thread.Sleep(500);
+            // Once the first copy has saved its first-start settings and the folder has been still for a second.
+            WaitFor(() => File.Exists(Path.Combine(data, "settings.json")), first);
             Dictionary<string, string> before = Snapshot(data);
+            for (var still = Stopwatch.StartNew(); still.Elapsed < TimeSpan.FromSeconds(1); Thread.Sleep(100))
+            {
+                Dictionary<string, string> now = Snapshot(data);
+                if (!now.OrderBy(p => p.Key).SequenceEqual(before.OrderBy(p => p.Key)))
+                {
+                    (before, still) = (now, Stopwatch.StartNew());
+                }
+
+                WaitFor(() => true, first);
+            }
 
             // Two headless copies and one for a window (with no screen to show its dialog on), all at once, and one
             // on another folder beside them.

@@ -79,6 +79,9 @@ public sealed class ArtKit
 
     public Texture2D ScopeOverlay { get; private set; } = null!;
 
+    /// <summary>The crows' target marker, an arrowhead in <see cref="MarkerPainter.Directions"/> turns (turn 0 points right, then anticlockwise).</summary>
+    public Texture2D[] TargetArrows { get; private set; } = null!;
+
     public Dictionary<IconKind, Texture2D> Icons { get; } = new();
 
     /// <summary>Store pictures by item id: each rifle's <see cref="RifleDesign.Id"/>, "armour", "healthkit", "bullets".</summary>
@@ -161,6 +164,7 @@ public sealed class ArtKit
                 }
 
                 kit.Crosshair = ReticlePainter.Crosshair();
+                kit.TargetArrows = MarkerPainter.Arrows();
                 for (int i = 0; i < icons.Length; i++)
                 {
                     icons[i] = IconPainter.Paint((IconKind)i);

@@ -61,8 +61,15 @@ public class DummyTarget : Behaviour
         set => State.gameend = value;
     }
 
+    /// <summary>Every crow running in the scene now, living or dead, in the order they started: what the target markers follow.</summary>
+    public static IReadOnlyList<DummyTarget> Running => State.running;
+
     /// <summary>Shows the tally on the kill counter, dead first: "3 / 7".</summary>
     public static void ShowCounter(Text counter) => counter.Show($"{noOfDeath} / {TotalNoOfCrow}");
+
+    protected override void OnActivate() => State.running.Add(this);
+
+    protected override void OnDeactivate() => State.running.Remove(this);
 
     protected override void OnFirstFrame()
     {
@@ -208,5 +215,6 @@ public class DummyTarget : Behaviour
         public int noOfDeath = 0;
         public int score = 0;
         public int gameend = 0;
+        public readonly List<DummyTarget> running = new();
     }
 }

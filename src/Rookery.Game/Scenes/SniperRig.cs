@@ -30,6 +30,9 @@ public static class SniperRig
     public const string ControlsButtonName = "Btn_controls";
     public const string ControlsTextName = "Text_controls";
 
+    /// <summary>The canvas of the crows' target markers, over the scope picture and under the level's panels.</summary>
+    public const string MarkersName = "TargetMarkers";
+
     /// <summary>The gun in hand is drawn by its own camera, from this layer only.</summary>
     public const int GunLayer = 8;
 
@@ -99,6 +102,20 @@ public static class SniperRig
 
         BuildRifleHud(handle);
         BuildActionCamera();
+        BuildMarkers(content.Art, view);
+    }
+
+    private static void BuildMarkers(ArtKit art, Camera view)
+    {
+        var obj = new SceneObject(MarkersName);
+        obj.AddComponent<Canvas>().SortOrder = 0;
+        TargetMarkers markers = obj.AddComponent<TargetMarkers>();
+        markers.View = view;
+        markers.Arrows = new Sprite[art.TargetArrows.Length];
+        for (int i = 0; i < art.TargetArrows.Length; i++)
+        {
+            markers.Arrows[i] = new Sprite(art.TargetArrows[i]);
+        }
     }
 
     public const string RifleCanvasName = "Canvas_Rifle";

@@ -42,7 +42,7 @@ public static class SettingKeys
     /// <summary>Sound effects loudness in percent, 0 to 100 (100); the sound switch still mutes them.</summary>
     public const string EffectsVolume = "EffectsVolume";
 
-    /// <summary>"True" (the default) shows the markers over live crows.</summary>
+    /// <summary>"False" takes the crows' target markers and edge arrows off the play screen; anything else (the default "True") shows them.</summary>
     public const string TargetMarkers = "TargetMarkers";
 
     /// <summary>"True" writes a caption for each sound the player hears; "False" by default.</summary>

@@ -17,6 +17,9 @@ public sealed class AimDriver
     /// <summary>How long a single aim may take before it counts as a failure.</summary>
     public const float TimeoutSeconds = 15f;
 
+    /// <summary>An aim by a marker may have to turn the player right round first.</summary>
+    public const float RectTimeoutSeconds = 40f;
+
     /// <summary>Frames the view must stay on target after the finger lifts.</summary>
     private const int SettleFrames = 3;
 
@@ -94,19 +97,49 @@ public sealed class AimDriver
             return Release($"an active object named \"{targetName}\" to aim at", "none");
         }
 
-        Vector3 forward = camera.Transform.Forward;
         Vector3 toTarget = target.Transform.Position - camera.Transform.Position;
         if (toTarget.LengthSquared() < 1e-12f)
         {
             return Release($"\"{targetName}\" away from the camera to aim at it", "it at the camera");
         }
 
-        toTarget = Vector3.Normalize(toTarget);
+        return StepTowards(engine, camera, Vector3.Normalize(toTarget), $"\"{targetName}\"", tolerance, now, TimeoutSeconds, out done);
+    }
+
+    /// <summary>
+    /// One frame of aiming by what the screen shows: the view turns until the point <paramref name="offset"/> (logical
+    /// pixels, y down) from the middle of the named UI object's rectangle is at the screen's centre. A rectangle held at
+    /// the screen's edge (an arrow pointing off the screen) is turned towards at full pace until it lets go of the edge.
+    /// </summary>
+    public (string Expected, string Found)? StepByRect(Engine engine, string uiName, Vector2 offset, float tolerance, double now, out bool done)
+    {
+        done = false;
+        Camera? camera = engine.Rendering.Main;
+        if (camera == null)
+        {
+            return Release("a main camera to aim with", $"none in scene \"{engine.Scenes.ActiveName}\"");
+        }
+
+        string? missing = UiProbe.FindRect(engine, uiName, out Rect rect);
+        if (missing != null)
+        {
+            return Release($"a UI object named \"{uiName}\" on the screen to aim by", missing);
+        }
+
+        Vector2 point = ScreenSpace.FromTopLeft(rect.X + rect.Width * 0.5f + offset.X, rect.Y + rect.Height * 0.5f + offset.Y, engine.Screen.Height);
+        Vector3 toPoint = camera.ScreenPointToRay(point).Direction;
+        return StepTowards(engine, camera, toPoint, string.Create(CultureInfo.InvariantCulture, $"the point ({offset.X:0.#}, {offset.Y:0.#}) from the middle of \"{uiName}\""), tolerance, now, RectTimeoutSeconds, out done);
+    }
+
+    private (string Expected, string Found)? StepTowards(Engine engine, Camera camera, Vector3 toTarget, string what, float tolerance, double now, float timeout, out bool done)
+    {
+        done = false;
+        Vector3 forward = camera.Transform.Forward;
         float error = MathF.Acos(Math.Clamp(Vector3.Dot(forward, toTarget), -1f, 1f)) * MathUtil.Rad2Deg;
         LastError = error;
         float yaw = Yaw(forward);
         float pitch = Pitch(forward);
-        if (!Rested(yaw, pitch) && now - startTime <= TimeoutSeconds)
+        if (!Rested(yaw, pitch) && now - startTime <= timeout)
         {
             return null;
         }
@@ -125,10 +158,10 @@ public sealed class AimDriver
         }
 
         settled = 0;
-        if (now - startTime > TimeoutSeconds)
+        if (now - startTime > timeout)
         {
             return Release(
-                string.Create(CultureInfo.InvariantCulture, $"\"{targetName}\" within {tolerance:0.###}° of the view centre after {TimeoutSeconds:0} s of dragging"),
+                string.Create(CultureInfo.InvariantCulture, $"{what} within {tolerance:0.###}° of the view centre after {timeout:0} s of dragging"),
                 string.Create(CultureInfo.InvariantCulture, $"it {error:0.##}° off"));
         }
 

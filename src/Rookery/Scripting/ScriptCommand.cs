@@ -23,6 +23,11 @@ public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string? Nam
     /// <summary>The expectation <c>wait-until</c> waits for.</summary>
     public ScriptCommand? Inner { get; init; }
 
-    /// <summary>Tolerance of <c>aim</c>, the angle of <c>expect-in-sight</c>.</summary>
-    public float Degrees => Numbers.Length > 0 ? Numbers[0] : DefaultAimDegrees;
+    /// <summary>The default tolerance of <c>aim-ui</c>, in degrees: under a pixel of the view without the scope.</summary>
+    public const float DefaultAimUiDegrees = 0.05f;
+
+    /// <summary>Tolerance of <c>aim</c> and <c>aim-ui</c>, the angle of <c>expect-in-sight</c>.</summary>
+    public float Degrees => Kind == ScriptCommandKind.AimUi
+        ? (Numbers.Length > 2 ? Numbers[2] : DefaultAimUiDegrees)
+        : Numbers.Length > 0 ? Numbers[0] : DefaultAimDegrees;
 }

@@ -22,6 +22,7 @@ public enum ScriptCommandKind
     PadTrigger,
     Click,
     Aim,
+    AimUi,
     ExpectActive,
     ExpectInactive,
     ExpectText,

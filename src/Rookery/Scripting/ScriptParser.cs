@@ -37,6 +37,7 @@ public static class ScriptParser
         ["pad-trigger"] = (ScriptCommandKind.PadTrigger, "ln", "left|right VALUE"),
         ["click"] = (ScriptCommandKind.Click, "w", "NAME"),
         ["aim"] = (ScriptCommandKind.Aim, "wd", "NAME [DEGREES]"),
+        ["aim-ui"] = (ScriptCommandKind.AimUi, "wnnd", "NAME DX DY [DEGREES]"),
         ["expect-active"] = (ScriptCommandKind.ExpectActive, "w", "NAME"),
         ["expect-inactive"] = (ScriptCommandKind.ExpectInactive, "w", "NAME"),
         ["expect-text"] = (ScriptCommandKind.ExpectText, "ww", "NAME \"TEXT\""),
@@ -171,7 +172,7 @@ public static class ScriptParser
                     float degrees = Number(token, lineNumber, 0f, true);
                     if (!(degrees > 0f && degrees <= 180f))
                     {
-                        throw new ScriptSyntaxException(lineNumber, $"{(verb.Text == "aim" ? "aim tolerance" : verb.Text + " angle")} must be above 0 and at most 180 degrees, not {token.Text}");
+                        throw new ScriptSyntaxException(lineNumber, $"{(verb.Text is "aim" or "aim-ui" ? verb.Text + " tolerance" : verb.Text + " angle")} must be above 0 and at most 180 degrees, not {token.Text}");
                     }
 
                     numbers.Add(degrees);

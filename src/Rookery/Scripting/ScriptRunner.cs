@@ -177,6 +177,7 @@ public sealed class ScriptRunner : IScriptedPlayer
             case ScriptCommandKind.Click:
                 return Click(c, first);
             case ScriptCommandKind.Aim:
+            case ScriptCommandKind.AimUi:
                 return Aim(c, first);
             case ScriptCommandKind.Screenshot:
                 saveScreenshot(c.Name!);
@@ -268,7 +269,10 @@ public sealed class ScriptRunner : IScriptedPlayer
             aim.Begin(Now, touchArea ?? LookAreaOf(engine) ?? TouchArea.DefaultFor(engine.Screen.Width, engine.Screen.Height));
         }
 
-        (string Expected, string Found)? problem = aim.Step(engine, c.Name!, c.Degrees, Now, out bool done);
+        bool done;
+        (string Expected, string Found)? problem = c.Kind == ScriptCommandKind.AimUi
+            ? aim.StepByRect(engine, c.Name!, new System.Numerics.Vector2(c.X, c.Y), c.Degrees, Now, out done)
+            : aim.Step(engine, c.Name!, c.Degrees, Now, out done);
         if (problem is var (expected, found))
         {
             return Fail(c, expected, found);

@@ -53,6 +53,40 @@ public static class UiProbe
         return null;
     }
 
+    /// <summary>
+    /// The screen rectangle of the UI object named <paramref name="name"/> (logical pixels from the top-left), as it
+    /// was laid out for the last frame drawn; null when it is on the screen, else what was found instead.
+    /// </summary>
+    public static string? FindRect(Engine engine, string name, out Rect rect)
+    {
+        rect = default;
+        SceneObject? obj = SceneSearch.Find(engine, name);
+        if (obj == null)
+        {
+            return $"no object named \"{name}\"";
+        }
+
+        if (!obj.ActiveInHierarchy)
+        {
+            return "it inactive";
+        }
+
+        UiRect? layout = obj.GetComponent<UiRect>();
+        if (layout == null || obj.GetComponentInParent<Canvas>() == null)
+        {
+            return "it no UI object on a canvas";
+        }
+
+        ScreenRect r = layout.GetScreenRect();
+        if (!(r.Width > 0f && r.Height > 0f) || r.X + r.Width < 0f || r.Y + r.Height < 0f || r.X > engine.Screen.Width || r.Y > engine.Screen.Height)
+        {
+            return "it off the screen";
+        }
+
+        rect = ScreenSpace.ToTopLeft(r, engine.Screen.Height);
+        return null;
+    }
+
     /// <summary>The text on the active object named <paramref name="name"/>; null when there is one, else what was found instead.</summary>
     public static string? ReadText(Engine engine, string name, out string text)
     {

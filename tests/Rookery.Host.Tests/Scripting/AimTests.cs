@@ -78,6 +78,21 @@ public sealed class AimTests
         Assert.Equal(0, run.Engine.Input.TouchCount);
     }
 
+    [Theory]
+    [InlineData("aim-ui Beacon 0 0", @"^line 1: expected a UI object named ""Beacon"" on the screen to aim by, found it no UI object on a canvas$")]
+    [InlineData("aim-ui Nowhere 0 24", @"^line 1: expected a UI object named ""Nowhere"" on the screen to aim by, found no object named ""Nowhere""$")]
+    public void AimByARectangleNeedsAUiObjectOnTheScreenAndTurnsNothingWithoutOne(string line, string failure)
+    {
+        using var run = new ScriptedRun();
+        Quaternion before = run.MainCamera.Transform.Rotation;
+
+        ScriptStatus status = run.Play(line);
+
+        Assert.Equal(ScriptStatus.Failed, status);
+        Assert.Matches(failure, run.Runner!.Failure);
+        Assert.Equal(before, run.MainCamera.Transform.Rotation);
+    }
+
     private static float AngleTo(ScriptedRun run, string name)
     {
         Transform eye = run.MainCamera.Transform;

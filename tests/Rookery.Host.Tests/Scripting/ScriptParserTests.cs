@@ -26,6 +26,8 @@ public sealed class ScriptParserTests
     [InlineData("click \"Play Button\"", ScriptCommandKind.Click, "Play Button", null, new float[0], 0)]
     [InlineData("aim Crow", ScriptCommandKind.Aim, "Crow", null, new float[0], 0)]
     [InlineData("aim Crow 2", ScriptCommandKind.Aim, "Crow", null, new[] { 2f }, 0)]
+    [InlineData("aim-ui Marker-Crow-1 0 -24.5", ScriptCommandKind.AimUi, "Marker-Crow-1", null, new[] { 0f, -24.5f }, 0)]
+    [InlineData("aim-ui Marker-Crow-1 3 4 0.2", ScriptCommandKind.AimUi, "Marker-Crow-1", null, new[] { 3f, 4f, 0.2f }, 0)]
     [InlineData("expect-active Menu", ScriptCommandKind.ExpectActive, "Menu", null, new float[0], 0)]
     [InlineData("expect-inactive Menu", ScriptCommandKind.ExpectInactive, "Menu", null, new float[0], 0)]
     [InlineData("expect-text TestText \"Clicked\"", ScriptCommandKind.ExpectText, "TestText", "Clicked", new float[0], 0)]
@@ -56,6 +58,8 @@ public sealed class ScriptParserTests
     {
         Assert.Equal(0.5f, ScriptParser.ParseLine("aim Beacon", 1)!.Degrees);
         Assert.Equal(3f, ScriptParser.ParseLine("aim Beacon 3", 1)!.Degrees);
+        Assert.Equal(0.05f, ScriptParser.ParseLine("aim-ui Marker 0 24", 1)!.Degrees);
+        Assert.Equal(0.2f, ScriptParser.ParseLine("aim-ui Marker 0 24 0.2", 1)!.Degrees);
     }
 
     [Fact]
@@ -84,6 +88,8 @@ public sealed class ScriptParserTests
     [InlineData("frames 2.5", "\"2.5\" is not a whole number of frames")]
     [InlineData("frames -2", "\"-2\" is not a whole number of frames")]
     [InlineData("aim Crow 0", "aim tolerance must be above 0 and at most 180 degrees, not 0")]
+    [InlineData("aim-ui Marker 0 24 0", "aim-ui tolerance must be above 0 and at most 180 degrees, not 0")]
+    [InlineData("aim-ui Marker 0", "aim-ui takes 3 or 4 arguments (NAME DX DY [DEGREES]), not 2")]
     [InlineData("expect-in-sight Crow", "expect-in-sight takes 2 arguments (NAME DEGREES), not 1")]
     [InlineData("expect-in-sight Crow 200", "expect-in-sight angle must be above 0 and at most 180 degrees, not 200")]
     [InlineData("expect-camera", "expect-camera takes 1 argument (NAME), not 0")]

@@ -103,7 +103,7 @@ public sealed class AimDriver
             return Release($"\"{targetName}\" away from the camera to aim at it", "it at the camera");
         }
 
-        return StepTowards(engine, camera, Vector3.Normalize(toTarget), $"\"{targetName}\"", tolerance, now, TimeoutSeconds, out done);
+        return StepTowards(engine, camera, Vector3.Normalize(toTarget), targetName, null, tolerance, now, TimeoutSeconds, out done);
     }
 
     /// <summary>
@@ -128,10 +128,11 @@ public sealed class AimDriver
 
         Vector2 point = ScreenSpace.FromTopLeft(rect.X + rect.Width * 0.5f + offset.X, rect.Y + rect.Height * 0.5f + offset.Y, engine.Screen.Height);
         Vector3 toPoint = camera.ScreenPointToRay(point).Direction;
-        return StepTowards(engine, camera, toPoint, string.Create(CultureInfo.InvariantCulture, $"the point ({offset.X:0.#}, {offset.Y:0.#}) from the middle of \"{uiName}\""), tolerance, now, RectTimeoutSeconds, out done);
+        return StepTowards(engine, camera, toPoint, uiName, offset, tolerance, now, RectTimeoutSeconds, out done);
     }
 
-    private (string Expected, string Found)? StepTowards(Engine engine, Camera camera, Vector3 toTarget, string what, float tolerance, double now, float timeout, out bool done)
+    // The aim's target is the object named, or with an offset the point that far from the middle of its rectangle.
+    private (string Expected, string Found)? StepTowards(Engine engine, Camera camera, Vector3 toTarget, string name, Vector2? offset, float tolerance, double now, float timeout, out bool done)
     {
         done = false;
         Vector3 forward = camera.Transform.Forward;
@@ -160,6 +161,9 @@ public sealed class AimDriver
         settled = 0;
         if (now - startTime > timeout)
         {
+            string what = offset is { } o
+                ? string.Create(CultureInfo.InvariantCulture, $"the point ({o.X:0.#}, {o.Y:0.#}) from the middle of \"{name}\"")
+                : $"\"{name}\"";
             return Release(
                 string.Create(CultureInfo.InvariantCulture, $"{what} within {tolerance:0.###}° of the view centre after {timeout:0} s of dragging"),
                 string.Create(CultureInfo.InvariantCulture, $"it {error:0.##}° off"));

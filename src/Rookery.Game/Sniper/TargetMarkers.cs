@@ -12,8 +12,8 @@ using Rookery.Platform;
 /// over it however near; while it is off the screen or behind the player a bigger arrowhead at the screen's edge
 /// points the shortest way round to it. Each is the UI object "Marker-" + the crow's name ("Marker-Crow-3"), so
 /// scripts and reports see it. The markers show only while the player's own view is on and nothing covers the
-/// game (no panel, no loading screen, no full-screen advert), and while the stored setting "TargetMarkers" is not
-/// "False"; it is read every frame, so a change shows at once.
+/// game (no panel, no loading screen, no full-screen advert), and while the option "TargetMarkers" is on; it is
+/// read every frame, so a change on the options screen shows at once.
 /// </summary>
 public class TargetMarkers : Behaviour
 {
@@ -46,7 +46,7 @@ public class TargetMarkers : Behaviour
     /// <summary>True while the markers may show at all: the setting, the view and nothing over the game.</summary>
     public bool MayShow =>
         View != null && View.Enabled && !PanelCover.IsUp && !Engine.Current.Input.GameInputBlocked && Arrows.Length > 0
-        && Settings.GetString(SettingKeys.TargetMarkers, "True") != "False";
+        && GameOptions.TargetMarkers;
 
     // Late, after the view has turned and the crows have moved this frame.
     protected override void OnLateFrame()

@@ -1,0 +1,118 @@
+namespace Rookery.Game.Tests.Menus;
+
+using Rookery.Game.Menus;
+using Rookery.Game.Tests.Store;
+using Rookery.Platform;
+
+/// <summary>The menu and the store worked with the keyboard alone and with a gamepad alone, through the host's keys and pad.</summary>
+public class KeyAndPadMenuTests
+{
+    /// <summary>The same moves by either: the keyboard's arrows, Enter and Escape, or the pad's D-pad, A and B.</summary>
+    private sealed class Hands
+    {
+        private readonly HeadlessHost host;
+        private readonly bool pad;
+
+        public Hands(HeadlessHost host, bool pad)
+        {
+            this.host = host;
+            this.pad = pad;
+            if (pad)
+            {
+                host.PadConnect();
+                host.Step();
+            }
+        }
+
+        public void Down() => Press(KeyCode.DownArrow, GamepadButton.DPadDown);
+
+        public void Right() => Press(KeyCode.RightArrow, GamepadButton.DPadRight);
+
+        public void Confirm() => Press(KeyCode.Enter, GamepadButton.A);
+
+        public void Back() => Press(KeyCode.Escape, GamepadButton.B);
+
+        private void Press(KeyCode key, GamepadButton button)
+        {
+            if (pad)
+            {
+                host.PadPress(button);
+            }
+            else
+            {
+                host.PressKey(key);
+            }
+        }
+    }
+
+    private static string? Focus(HeadlessHost host) => host.Engine.Ui.FocusedSelectable?.SceneObject.Name;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_settings_dialog_opens_switches_the_sound_and_closes_without_the_mouse(bool pad)
+    {
+        using GameHost game = MenuRun.Menu();
+        HeadlessHost host = game.Host;
+        var hands = new Hands(host, pad);
+
+        // With a pad plugged in the focus is there at once; the keyboard's first press shows it.
+        if (!pad)
+        {
+            Assert.Null(Focus(host));
+            hands.Down();
+        }
+
+        Assert.Equal("PlayButton", Focus(host));
+        hands.Down();
+        hands.Down();
+        hands.Down();
+        Assert.Equal("SettingsButton", Focus(host));
+        hands.Confirm();
+        host.Step();
+        Assert.Equal("MainMenu + SettingsDialog", MenuRun.Shown(host));
+        Assert.Equal("SoundToggleButton", Focus(host));
+        int soundBefore = MyAudioSettings.soundEffects;
+        hands.Confirm();
+        Assert.NotEqual(soundBefore, MyAudioSettings.soundEffects);
+        hands.Right();
+        Assert.Equal("MusicToggleButton", Focus(host));
+        hands.Back();
+        host.Step();
+        Assert.Equal("MainMenu", MenuRun.Shown(host));
+        Assert.Equal("SettingsButton", Focus(host));
+    }
+
+    [Fact]
+    public void The_store_is_worked_by_the_pad_from_its_back_button_to_the_next_rifle_and_back_to_the_menu()
+    {
+        using StoreRun run = new StoreRun().Store();
+        HeadlessHost host = run.Host;
+        var hands = new Hands(host, pad: true);
+        Assert.Equal("BackBtn", Focus(host));
+        string first = host.Find("NameText").GetComponent<Text>()!.Value;
+
+        // Tab's reading order, by the D-pad: the tabs are a column down the left, the arrows under the item.
+        var path = new List<string?>();
+        for (int i = 0; i < 8 && Focus(host) != "RightMoveBtn"; i++)
+        {
+            if (Focus(host) is "BackBtn" or "WeaponsTabBtn")
+            {
+                hands.Down();
+            }
+            else
+            {
+                hands.Right();
+            }
+
+            path.Add(Focus(host));
+        }
+
+        Assert.True(Focus(host) == "RightMoveBtn", $"the pad's path: {string.Join(" ", path)}");
+        hands.Confirm();
+        host.RunSeconds(1f);
+        Assert.NotEqual(first, host.Find("NameText").GetComponent<Text>()!.Value);
+        hands.Back();
+        host.StepUntil(() => host.Scene.Name == StoreRun.Menu, 10f, "the menu");
+    }
+}

@@ -6,11 +6,10 @@ using Rookery.Game.State;
 using Rookery.Platform;
 
 /// <summary>
-/// A gamepad in a level, beside the mouse and the touch areas and whichever of them plays: the right stick looks,
-/// the left trigger opens the scope (while held, or each pull with "ZoomMode" "Toggle"), the right trigger fires,
-/// the bumpers switch rifle (right the next, left the one before), X held holds the breath, Y reloads. Start pauses and B goes
-/// back like Escape (the level's own back key). Each goes through the operation the touch areas and the mouse
-/// call, so the rifle cannot tell them apart.
+/// A gamepad in a level, beside the mouse and the touch areas and whichever of them plays: the right stick looks
+/// and the left bumper steps back to the rifle before. The pad's buttons for the actions of the bindings table
+/// (the right trigger shoots, the left trigger zooms, X holds the breath, Y reloads, the right bumper switches gun,
+/// B goes back) are on that table's rows, so they act wherever the keys do; Start pauses a level.
 /// </summary>
 public class PadControls : Behaviour
 {
@@ -25,7 +24,6 @@ public class PadControls : Behaviour
 
     private GunHanddle? handle;
     private FPSController? view;
-    private bool scopedByTrigger;
 
     /// <summary>Gamepad look speed as a share of the usual, from the stored setting (100 %, kept within 10 % to 400 %).</summary>
     public static float Sensitivity => GameOptions.PadSensitivity / 100f;
@@ -58,85 +56,31 @@ public class PadControls : Behaviour
 
     protected override void OnFrame()
     {
-        if (handle == null || !Input.PadConnected)
-        {
-            scopedByTrigger = false;
-            return;
-        }
-
-        bool playing = GamePlayBtnHandler.isRectWork && !GamePlayBtnHandler.isPause;
-        if (playing)
-        {
-            Look(Input.PadRightStick);
-        }
-
-        Scope();
-        if (Input.GetPadButtonDown(GamepadButton.RightTrigger))
-        {
-            handle.Shoot();
-        }
-
-        if (Input.GetPadButtonDown(GamepadButton.Y))
-        {
-            handle.Reload();
-        }
-
-        if (Input.GetPadButtonDown(GamepadButton.X))
-        {
-            handle.HoldBreath(0);
-        }
-        else if (Input.GetPadButtonUp(GamepadButton.X))
-        {
-            handle.HoldBreath(1);
-        }
-
-        if (!playing)
+        if (handle == null || !Input.PadConnected || !GamePlayBtnHandler.isRectWork || GamePlayBtnHandler.isPause)
         {
             return;
         }
 
-        if (Input.GetPadButtonDown(GamepadButton.RightBumper))
-        {
-            handle.SwitchGun();
-        }
-        else if (Input.GetPadButtonDown(GamepadButton.LeftBumper))
+        Look(Input.PadRightStick);
+
+        // The right bumper is the switch-gun action's; stepping back has no key of its own.
+        if (Input.GetPadButtonDown(GamepadButton.LeftBumper))
         {
             handle.SwitchGunBack();
         }
     }
 
     // The view controller turns by aim x sensitivity x the scope's multiplier x frame time, so a rate in degrees a
-    // second is handed over divided by the controller's own sensitivity: the scope slows the stick as it does the mouse.
+    // second is handed over divided by the controller's own sensitivity: the scope slows the stick as it does the mouse,
+    // with the same scope sensitivity on top.
     private void Look(Vector2 stick)
     {
-        Vector2 rate = LookRate(stick, Sensitivity, InvertY);
+        Vector2 rate = LookRate(stick, Sensitivity * (Gun.Zooming ? MouseControls.ScopeSensitivity : 1f), InvertY);
         if (view == null || rate == Vector2.Zero)
         {
             return;
         }
 
         view.Aim(new Vector2(rate.X / view.sensitivityX, -rate.Y / view.sensitivityY));
-    }
-
-    private void Scope()
-    {
-        bool toggle = !GameOptions.ZoomHeld;
-        if (Input.GetPadButtonDown(GamepadButton.LeftTrigger))
-        {
-            if (toggle || !Gun.Zooming)
-            {
-                handle!.Zoom();
-                scopedByTrigger = Gun.Zooming;
-            }
-        }
-        else if (Input.GetPadButtonUp(GamepadButton.LeftTrigger) && !toggle && scopedByTrigger)
-        {
-            // Let go, the scope closes, unless something else (a panel, the mouse) closed it meanwhile.
-            scopedByTrigger = false;
-            if (Gun.Zooming)
-            {
-                handle!.Zoom();
-            }
-        }
     }
 }

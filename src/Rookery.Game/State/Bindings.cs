@@ -14,13 +14,13 @@ public static class Bindings
     /// <summary>Every action in the order the help box and the options screen list them.</summary>
     public static readonly BindingRow[] Table =
     {
-        new(GameAction.Shoot, "Shoot", InputControl.Mouse(0)),
-        new(GameAction.Zoom, "Zoom", InputControl.Mouse(1)),
+        new(GameAction.Shoot, "Shoot", InputControl.Mouse(0), GamepadButton.RightTrigger),
+        new(GameAction.Zoom, "Zoom", InputControl.Mouse(1), GamepadButton.LeftTrigger),
         new(GameAction.ScopeIn, "Scope in", InputControl.WheelUp),
         new(GameAction.ScopeOut, "Scope out", InputControl.WheelDown),
-        new(GameAction.HoldBreath, "Hold breath", InputControl.Key(KeyCode.LeftShift)),
-        new(GameAction.Reload, "Reload", InputControl.Key(KeyCode.R)),
-        new(GameAction.SwitchGun, "Switch gun", InputControl.Key(KeyCode.Q)),
+        new(GameAction.HoldBreath, "Hold breath", InputControl.Key(KeyCode.LeftShift), GamepadButton.X),
+        new(GameAction.Reload, "Reload", InputControl.Key(KeyCode.R), GamepadButton.Y),
+        new(GameAction.SwitchGun, "Switch gun", InputControl.Key(KeyCode.Q), GamepadButton.RightBumper),
         new(GameAction.Rifle1, "Rifle 1", InputControl.Key(KeyCode.Alpha1)),
         new(GameAction.Rifle2, "Rifle 2", InputControl.Key(KeyCode.Alpha2)),
         new(GameAction.Rifle3, "Rifle 3", InputControl.Key(KeyCode.Alpha3)),
@@ -28,7 +28,7 @@ public static class Bindings
         new(GameAction.Rifle5, "Rifle 5", InputControl.Key(KeyCode.Alpha5)),
         new(GameAction.Rifle6, "Rifle 6", InputControl.Key(KeyCode.Alpha6)),
         new(GameAction.BulletCamera, "Bullet camera", InputControl.Key(KeyCode.F)),
-        new(GameAction.Back, "Back / pause", InputControl.Key(KeyCode.Escape)),
+        new(GameAction.Back, "Back / pause", InputControl.Key(KeyCode.Escape), GamepadButton.B),
         new(GameAction.Fullscreen, "Full screen", InputControl.Key(KeyCode.F11)),
         new(GameAction.Help, "Help box", InputControl.Key(KeyCode.F1)),
     };
@@ -53,9 +53,12 @@ public static class Bindings
     /// </summary>
     public static bool Pressed(GameAction action) => Free && RawPressed(action);
 
-    public static bool Held(GameAction action) => Free && Input.GetHeld(Of(action));
+    public static bool Held(GameAction action) => Free && (Input.GetHeld(Of(action)) || (PadOf(action) is GamepadButton b && Input.GetPadButton(b)));
 
-    public static bool Released(GameAction action) => Free && Input.GetUp(Of(action));
+    public static bool Released(GameAction action) => Free && (Input.GetUp(Of(action)) || (PadOf(action) is GamepadButton b && Input.GetPadButtonUp(b)));
+
+    /// <summary>The gamepad button that does the action too, or null.</summary>
+    public static GamepadButton? PadOf(GameAction action) => Table[(int)action].Pad;
 
     /// <summary>Goes up by one each time a binding changes, so what shows them knows to write them again.</summary>
     public static int Version => State.Version;
@@ -92,7 +95,7 @@ public static class Bindings
     private static bool RawPressed(GameAction action)
     {
         InputControl control = Of(action);
-        return Input.GetDown(control) && !TakenByUi(control);
+        return (Input.GetDown(control) && !TakenByUi(control)) || (PadOf(action) is GamepadButton b && Input.GetPadButtonDown(b));
     }
 
     /// <summary>

@@ -93,17 +93,26 @@ public class PadControlTests
         AssertNear(pitch, turnedPitch, 0.6f);
     }
 
-    [Fact]
-    public void The_left_trigger_holds_the_scope_open_and_the_stick_is_slower_through_it()
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(50, 0.5f)]
+    public void The_left_trigger_holds_the_scope_open_and_the_stick_is_slower_through_it(int? scopeSensitivity, float share)
     {
-        using LevelRun run = Start(s => s.SetString(SettingKeys.ZoomMode, "Hold"));
+        using LevelRun run = Start(s =>
+        {
+            s.SetString(SettingKeys.ZoomMode, "Hold");
+            if (scopeSensitivity is int percent)
+            {
+                s.SetInt(SettingKeys.ScopeSensitivity, percent);
+            }
+        });
         FPSController view = run.Host.Find(PlayerRig.PlayerName).GetComponent<FPSController>()!;
         run.Host.PadTrigger(left: true, 0.8f);
         run.Host.Step(10);
         Assert.True(Gun.Zooming);
         float multiplier = view.sensitivityXMult;
         Assert.InRange(multiplier, 0.01f, 0.9f);
-        AssertNear(90f * multiplier, Turn(run, 1f, 0f).Yaw, 0.6f);
+        AssertNear(90f * multiplier * share, Turn(run, 1f, 0f).Yaw, 0.6f);
 
         // Let back under the release point, not all the way: it closes.
         run.Host.PadTrigger(left: true, 0.3f);
@@ -154,6 +163,21 @@ public class PadControlTests
         run.Host.PadButtonUp(GamepadButton.X);
         run.Host.Step(50);
         Assert.True(view.BreathSway > 0.99f);
+    }
+
+    [Fact]
+    public void The_pad_keeps_its_buttons_when_the_keys_are_rebound()
+    {
+        using LevelRun run = Start(s =>
+        {
+            s.SetString(SettingKeys.BindingPrefix + nameof(GameAction.Shoot), "K");
+            s.SetString(SettingKeys.BindingPrefix + nameof(GameAction.Back), "P");
+        });
+        Assert.Equal(InputControl.Key(KeyCode.K), Bindings.Of(GameAction.Shoot));
+        run.Host.PadPress(GamepadButton.RightTrigger);
+        Assert.True(run.Exists(SniperRig.BulletName + "(Clone)"));
+        run.Host.PadPress(GamepadButton.B);
+        run.Host.StepUntil(() => run.IsActive("Panel_Pause"), 5f, "the pause panel");
     }
 
     [Fact]

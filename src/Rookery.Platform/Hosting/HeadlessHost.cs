@@ -34,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
             ConsentService = options.ConsentService,
             Audio = presenter.Audio,
         });
-        loop = new GameLoop(Engine, presenter);
+        loop = new GameLoop(Engine, presenter) { FixedFrameSeconds = options.FrameLength };
         for (int i = 0; i < options.Scenes.Count; i++)
         {
             Engine.Scenes.Register(options.Scenes[i]);

@@ -43,6 +43,12 @@ public sealed class InputState
         Buttons = new VirtualButtons();
     }
 
+    /// <summary>
+    /// Hears every host call below as it comes (a run's recorder); null for none. A new kind of input a host reports
+    /// tells it too, so whatever the player can do is recorded.
+    /// </summary>
+    public IInputObserver? Observer { get; set; }
+
     /// <summary>The named buttons "Jump", "Submit", "Cancel" and whatever the game adds.</summary>
     public VirtualButtons Buttons { get; }
 
@@ -93,6 +99,7 @@ public sealed class InputState
     {
         if ((uint)button < MouseButtons)
         {
+            Observer?.Observe(new InputEvent(InputEventKind.MouseButtonDown, button, default, KeyCode.None));
             pendingDown[button] = true;
             MousePresent = true;
         }
@@ -103,6 +110,7 @@ public sealed class InputState
     {
         if ((uint)button < MouseButtons)
         {
+            Observer?.Observe(new InputEvent(InputEventKind.MouseButtonUp, button, default, KeyCode.None));
             pendingUp[button] = true;
         }
     }
@@ -110,12 +118,17 @@ public sealed class InputState
     /// <summary>Host: the mouse moved by this much (window pixels, y up), whether or not the cursor moved with it.</summary>
     public void MouseMotion(float dx, float dy)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.MouseMotion, 0, new Vector2(dx, dy), KeyCode.None));
         pendingMotion += new Vector2(dx, dy);
         MousePresent = true;
     }
 
     /// <summary>Host: the wheel turned by this many notches (positive away from the player).</summary>
-    public void MouseScroll(float notches) => pendingScroll += notches;
+    public void MouseScroll(float notches)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.MouseScroll, 0, new Vector2(notches, 0f), KeyCode.None));
+        pendingScroll += notches;
+    }
 
     /// <summary>True while any key is held.</summary>
     public bool AnyKey => keys.AnyKey;
@@ -255,6 +268,7 @@ public sealed class InputState
     /// <summary>Host: a finger (or mouse button) went down at (x, y), logical pixels, y up from the bottom edge.</summary>
     public void PointerDown(int fingerId, float x, float y)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.PointerDown, fingerId, new Vector2(x, y), KeyCode.None));
         if (!hostFingersDown.Contains(fingerId))
         {
             hostFingersDown.Add(fingerId);
@@ -264,12 +278,16 @@ public sealed class InputState
     }
 
     /// <summary>Host: a finger that is down moved to (x, y), logical pixels, y up.</summary>
-    public void PointerMove(int fingerId, float x, float y) =>
+    public void PointerMove(int fingerId, float x, float y)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.PointerMove, fingerId, new Vector2(x, y), KeyCode.None));
         queue.Add(new RawEvent(RawEventKind.PointerMove, fingerId, new Vector2(x, y), KeyCode.None));
+    }
 
     /// <summary>Host: the finger was lifted at (x, y), logical pixels, y up.</summary>
     public void PointerUp(int fingerId, float x, float y)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.PointerUp, fingerId, new Vector2(x, y), KeyCode.None));
         hostFingersDown.Remove(fingerId);
         queue.Add(new RawEvent(RawEventKind.PointerUp, fingerId, new Vector2(x, y), KeyCode.None));
     }
@@ -277,17 +295,29 @@ public sealed class InputState
     /// <summary>Host: the system took the touch away; it ends where it was, without counting as a lift.</summary>
     public void PointerCancel(int fingerId)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.PointerCancel, fingerId, default, KeyCode.None));
         hostFingersDown.Remove(fingerId);
         queue.Add(new RawEvent(RawEventKind.PointerCancel, fingerId, default, KeyCode.None));
     }
 
-    public void KeyDown(KeyCode key) => queue.Add(new RawEvent(RawEventKind.KeyDown, 0, default, KeyboardState.Check(key)));
+    public void KeyDown(KeyCode key)
+    {
+        KeyCode checkedKey = KeyboardState.Check(key);
+        Observer?.Observe(new InputEvent(InputEventKind.KeyDown, 0, default, checkedKey));
+        queue.Add(new RawEvent(RawEventKind.KeyDown, 0, default, checkedKey));
+    }
 
-    public void KeyUp(KeyCode key) => queue.Add(new RawEvent(RawEventKind.KeyUp, 0, default, KeyboardState.Check(key)));
+    public void KeyUp(KeyCode key)
+    {
+        KeyCode checkedKey = KeyboardState.Check(key);
+        Observer?.Observe(new InputEvent(InputEventKind.KeyUp, 0, default, checkedKey));
+        queue.Add(new RawEvent(RawEventKind.KeyUp, 0, default, checkedKey));
+    }
 
     /// <summary>Host: where the mouse pointer is, logical pixels, y up. Seen by the game from the next frame.</summary>
     public void SetMousePosition(float x, float y)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.MousePosition, 0, new Vector2(x, y), KeyCode.None));
         reportedMouse = new Vector2(x, y);
         MousePresent = true;
     }

@@ -21,7 +21,7 @@ public static class LaunchCommand
     {
         // The library adds "[default: ...]" to the help of options that have a default, so descriptions don't repeat it.
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for settings.json and rookery.log (default: the user's data folder)", HelpName = "DIR" };
-        var scene = new Option<string>("--scene") { Description = $"Start in this scene instead of build index 0: {SceneNames()}", HelpName = "NAME" };
+        var scene = new Option<string>("--scene") { Description = $"Start in this scene instead of build index 0 (any letter case): {SceneCatalog.Names()}", HelpName = "NAME" };
         var level = new Option<int?>("--level") { Description = $"Start at this level (1-{MaxLevel})", HelpName = "N", CustomParser = r => WholeNumber(r, $"from 1 to {MaxLevel}") };
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = r => WholeNumber(r, null) ?? 0 };
         var width = new Option<int>("--width") { Description = "Logical screen and window width in pixels", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth, CustomParser = r => WholeNumber(r, ScreenRange) ?? 0 };
@@ -31,6 +31,7 @@ public static class LaunchCommand
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 Hz frames, as fast as the machine allows" };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = r => WholeNumber(r, "of at least 1") };
         var script = new Option<string>("--script") { Description = "Play the scripted player in FILE (see README)", HelpName = "FILE" };
+        var record = new Option<string>("--record") { Description = "Write the player's input to FILE at exit as a script that --script replays (fixed 1/60 s frames)", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame to FILE at exit (windowed runs only)", HelpName = "FILE" };
         var adverts = new Option<string>("--adverts") { Description = "How the house adverts behave: " + AdvertSettingsText.Known, HelpName = "SETTINGS" };
         var writeIcons = new Option<string>("--write-icons") { Description = "Write the game's icon as PNGs of 16 to 256 px and a .ico to DIR, then exit", HelpName = "DIR" };
@@ -38,7 +39,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("Rookery: shoot the crows from the forest before the clock runs out.")
         {
-            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, screenshot, report, adverts, writeIcons,
+            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, record, screenshot, report, adverts, writeIcons,
         };
 
         root.SetAction(parsed =>
@@ -62,8 +63,14 @@ public static class LaunchCommand
             }
             else
             {
-                problem = EmptyText(parsed, dataDir) ?? EmptyText(parsed, scene) ?? EmptyText(parsed, script)
+                problem = EmptyText(parsed, dataDir) ?? EmptyText(parsed, scene) ?? EmptyText(parsed, script) ?? EmptyText(parsed, record)
                     ?? EmptyText(parsed, screenshot) ?? EmptyText(parsed, report) ?? EmptyText(parsed, writeIcons);
+            }
+
+            if (problem == null && parsed.GetValue(record) is string recordPath && parsed.GetValue(script) is string scriptPath
+                && string.Equals(Path.GetFullPath(recordPath), Path.GetFullPath(scriptPath), StringComparison.Ordinal))
+            {
+                problem = "--record would write over the --script it plays; give it another file";
             }
 
             HouseAdSettings? advertSettings = null;
@@ -105,6 +112,7 @@ public static class LaunchCommand
                 Headless = parsed.GetValue(headless),
                 Frames = framesValue,
                 ScriptPath = parsed.GetValue(script),
+                RecordPath = parsed.GetValue(record),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ReportPath = parsed.GetValue(report),
                 Adverts = advertSettings,
@@ -138,18 +146,6 @@ public static class LaunchCommand
         string name = result.Parent is OptionResult option ? option.Option.Name : "the value";
         result.AddError($"{name} must be a whole number{(range != null ? " " + range : string.Empty)}, not \"{text}\"");
         return null;
-    }
-
-    private static string SceneNames()
-    {
-        IReadOnlyList<Platform.SceneDefinition> scenes = SceneCatalog.All;
-        var names = new string[scenes.Count];
-        for (int i = 0; i < scenes.Count; i++)
-        {
-            names[i] = scenes[i].Name;
-        }
-
-        return string.Join(", ", names);
     }
 
     private static string? EmptyText(ParseResult parsed, Option<string> option)

@@ -46,6 +46,16 @@ public sealed class LaunchOptions
     /// <summary>PNG of the last frame, written at exit (windowed runs only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The player's input written here at exit as a script that replays the run (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>
+    /// Every frame is 1/60 s of game time, whatever the real frame rate, and the house adverts answer on the frame
+    /// they are due: headless, while a script plays and while the run is recorded, so such a run plays the same in a
+    /// window as headless. A window without a script or a recording keeps real time.
+    /// </summary>
+    public bool FixedClock => Headless || ScriptPath != null || RecordPath != null;
+
     /// <summary>JSON report written at exit.</summary>
     public string? ReportPath { get; init; }
 

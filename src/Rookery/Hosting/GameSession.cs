@@ -31,10 +31,17 @@ public sealed class GameSession : IDisposable
         Options = options;
         Presenter = presenter;
         this.error = error;
+        if (SceneCatalog.StartProblem(options.Scene, options.Level) is string problem)
+        {
+            throw new UsageException(problem);
+        }
+
+        // A recorded script carries the seed of its run, so it replays with the same random numbers.
+        Seed = ScriptRunner.SeedOf(script) ?? options.Seed;
         Engine = new Engine(new EngineOptions
         {
             DataFolder = options.DataDir,
-            Seed = options.Seed,
+            Seed = Seed,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             Audio = presenter.Audio,
@@ -43,8 +50,8 @@ public sealed class GameSession : IDisposable
             LogToConsole = options.LogToConsole,
             Logger = logger,
             HouseAdverts = options.Adverts,
-            SettleAdvertsEachFrame = options.Headless,
-            WaitForBackgroundWork = options.Headless,
+            SettleAdvertsEachFrame = options.FixedClock,
+            WaitForBackgroundWork = options.FixedClock,
         });
         try
         {
@@ -54,13 +61,8 @@ public sealed class GameSession : IDisposable
                 Engine.Scenes.Register(scenes[i]);
             }
 
-            if (options.Scene != null && !Engine.Scenes.IsRegistered(options.Scene))
-            {
-                throw new UsageException($"no scene named \"{options.Scene}\" (known: {SceneNames(scenes)})");
-            }
-
             // --level alone starts that level's play scene; with --scene it picks the level played there.
-            string? firstName = options.Scene ?? LevelLaunch.SceneFor(options.Level);
+            string? firstName = (options.Scene != null ? SceneCatalog.Find(options.Scene) : null) ?? LevelLaunch.SceneFor(options.Level);
             SceneDefinition first = firstName != null ? Engine.Scenes.Find(firstName) : Engine.Scenes.Find(0);
             LevelLaunch.Prepare(options.Level, first.Name);
 
@@ -75,14 +77,26 @@ public sealed class GameSession : IDisposable
                 AdsBootstrap.EnsureManager();
             }
 
-            Log.Info($"Rookery starting: scene {first.Name}, level {(options.Level?.ToString() ?? "not set")}, seed {options.Seed}, " +
-                $"{options.Width}x{options.Height}{(options.Headless ? ", headless" : string.Empty)}{(options.Offline ? ", offline" : string.Empty)}.");
+            if (Seed != options.Seed)
+            {
+                Log.Info($"The script sets the seed: {Seed} instead of {options.Seed}.");
+            }
+
+            Log.Info($"Rookery starting: scene {first.Name}, level {(options.Level?.ToString() ?? "not set")}, seed {Seed}, " +
+                $"{options.Width}x{options.Height}{(options.Headless ? ", headless" : string.Empty)}{(options.Offline ? ", offline" : string.Empty)}" +
+                $"{(options.FixedClock ? ", fixed 1/60 s frames" : string.Empty)}.");
             if (script != null)
             {
                 Script = new ScriptRunner(script, Engine, presenter.SaveScreenshot);
             }
 
-            Loop = new GameLoop(Engine, presenter, Script, options.Frames);
+            if (options.RecordPath != null)
+            {
+                Recorder = new InputRecorder(Engine, new RecordingStart(first.Name, options.Level, Seed, options.Width, options.Height, options.Offline));
+                Engine.Input.Observer = Recorder;
+            }
+
+            Loop = new GameLoop(Engine, presenter, Script, options.Frames, fixedClock: options.FixedClock);
         }
         catch
         {
@@ -98,6 +112,12 @@ public sealed class GameSession : IDisposable
     public Engine Engine { get; }
 
     public ScriptRunner? Script { get; }
+
+    /// <summary>What <c>--record</c> is writing down, or null when the run is not recorded.</summary>
+    public InputRecorder? Recorder { get; }
+
+    /// <summary>The seed the run plays with: the script's own, if it sets one, else the command line's.</summary>
+    public int Seed { get; }
 
     public GameLoop Loop { get; }
 
@@ -137,6 +157,18 @@ public sealed class GameSession : IDisposable
         }
 
         Engine.Settings.Flush();
+        if (Options.RecordPath != null && Recorder != null)
+        {
+            if (Recorder.TryWrite(Options.RecordPath))
+            {
+                Log.Info($"The run's input is recorded in {Options.RecordPath}: {Recorder.Events} events over {Engine.Clock.FrameCount} frames.");
+            }
+            else
+            {
+                exitCode = exitCode == ExitCodes.Ok ? ExitCodes.Failure : exitCode;
+            }
+        }
+
         if (Options.ReportPath != null && !RunReport.TryWrite(Options.ReportPath, this, exitCode))
         {
             exitCode = exitCode == ExitCodes.Ok ? ExitCodes.Failure : exitCode;
@@ -153,9 +185,9 @@ public sealed class GameSession : IDisposable
     public static int Launch(LaunchOptions options, TextWriter error, Func<LaunchOptions, IPresenter>? presenterFactory = null)
     {
         // Before the first frame, before a window opens or the display is looked for: a typo costs nothing.
-        if (options.Scene != null && !IsScene(options.Scene))
+        if (SceneCatalog.StartProblem(options.Scene, options.Level) is string problem)
         {
-            error.WriteLine($"rookery: no scene named \"{options.Scene}\" (known: {SceneNames(SceneCatalog.All)})");
+            error.WriteLine($"rookery: {problem}");
             return ExitCodes.Usage;
         }
 
@@ -311,20 +343,6 @@ public sealed class GameSession : IDisposable
         logger.Record(LogLevel.Error, line);
     }
 
-    private static bool IsScene(string name)
-    {
-        IReadOnlyList<SceneDefinition> scenes = SceneCatalog.All;
-        for (int i = 0; i < scenes.Count; i++)
-        {
-            if (string.Equals(scenes[i].Name, name, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     public void Dispose()
     {
         if (!disposed)
@@ -356,16 +374,5 @@ public sealed class GameSession : IDisposable
         }
 
         return false;
-    }
-
-    private static string SceneNames(IReadOnlyList<SceneDefinition> scenes)
-    {
-        var names = new string[scenes.Count];
-        for (int i = 0; i < scenes.Count; i++)
-        {
-            names[i] = scenes[i].Name;
-        }
-
-        return string.Join(", ", names);
     }
 }

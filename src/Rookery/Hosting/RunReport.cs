@@ -55,7 +55,7 @@ public static class RunReport
             json.WriteNull("level");
         }
 
-        json.WriteNumber("seed", session.Options.Seed);
+        json.WriteNumber("seed", session.Seed);
         json.WriteBoolean("headless", session.Options.Headless);
         json.WriteNumber("scriptErrors", engine.ScriptErrorCount);
         if (session.Script?.Failure is string failure)

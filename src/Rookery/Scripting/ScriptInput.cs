@@ -53,6 +53,13 @@ public sealed class ScriptInput
         engine.Input.PointerUp(finger, p.X, p.Y);
     }
 
+    /// <summary>Where the mouse pointer is (script coordinates); it is no touch, so it is not noted.</summary>
+    public void MouseAt(float x, float y)
+    {
+        Vector2 p = ScreenSpace.FromTopLeft(x, y, engine.Screen.Height);
+        engine.Input.SetMousePosition(p.X, p.Y);
+    }
+
     public void KeyDown(KeyCode key) => engine.Input.KeyDown(key);
 
     public void KeyUp(KeyCode key) => engine.Input.KeyUp(key);

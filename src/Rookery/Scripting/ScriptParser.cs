@@ -13,7 +13,8 @@ public static class ScriptParser
 {
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    // Argument kinds: n = number, s = seconds (>= 0), d = degrees (> 0), i = frame count, k = key, b = gamepad button,
+    // Argument kinds: n = number, s = seconds (>= 0), d = degrees (> 0), i = frame count, finger or frame number,
+    // m = mouse button (0 left, 1 right, 2 middle), z = whole number with a sign, k = key, b = gamepad button,
     // l = left or right (a stick or trigger), w = word or text.
     // The last argument of a verb whose usage ends in [...] may be left out.
     private static readonly Dictionary<string, (ScriptCommandKind Kind, string Args, string Usage)> Verbs = new(StringComparer.Ordinal)
@@ -50,6 +51,17 @@ public static class ScriptParser
         ["say"] = (ScriptCommandKind.Say, "w", "TEXT"),
         ["hang"] = (ScriptCommandKind.Hang, string.Empty, string.Empty),
         ["wait-until"] = (ScriptCommandKind.WaitUntil, "s", "SECONDS EXPECTATION"),
+        ["finger-down"] = (ScriptCommandKind.FingerDown, "inn", "FINGER X Y"),
+        ["finger-move"] = (ScriptCommandKind.FingerMove, "inn", "FINGER X Y"),
+        ["finger-up"] = (ScriptCommandKind.FingerUp, "inn", "FINGER X Y"),
+        ["finger-cancel"] = (ScriptCommandKind.FingerCancel, "i", "FINGER"),
+        ["mouse-down"] = (ScriptCommandKind.MouseDown, "m", "BUTTON"),
+        ["mouse-up"] = (ScriptCommandKind.MouseUp, "m", "BUTTON"),
+        ["mouse-motion"] = (ScriptCommandKind.MouseMotion, "nn", "DX DY"),
+        ["mouse-at"] = (ScriptCommandKind.MouseAt, "nn", "X Y"),
+        ["scroll"] = (ScriptCommandKind.Scroll, "n", "NOTCHES"),
+        ["at"] = (ScriptCommandKind.At, "i", "FRAME"),
+        ["seed"] = (ScriptCommandKind.Seed, "z", "N"),
     };
 
     /// <summary>Every verb of the language, for help texts and the README.</summary>
@@ -102,10 +114,18 @@ public static class ScriptParser
         for (int i = 0; i < lines.Length; i++)
         {
             ScriptCommand? command = ParseLine(lines[i].TrimEnd('\r'), i + 1);
-            if (command != null)
+            if (command == null)
             {
-                commands.Add(command);
+                continue;
             }
+
+            // The seed is the run's before its first frame: a seed line later on could not mean anything.
+            if (command.Kind == ScriptCommandKind.Seed && commands.Count > 0)
+            {
+                throw new ScriptSyntaxException(command.Line, "seed comes before every other command (it seeds the run before the game starts)");
+            }
+
+            commands.Add(command);
         }
 
         return commands;
@@ -134,6 +154,11 @@ public static class ScriptParser
         if (verbEntry.Kind == ScriptCommandKind.WaitUntil)
         {
             return ParseWaitUntil(tokens, lineNumber);
+        }
+
+        if (verbEntry.Kind == ScriptCommandKind.At && tokens.Count > 2)
+        {
+            return ParseAt(tokens, lineNumber);
         }
 
         string args = verbEntry.Args;
@@ -180,7 +205,22 @@ public static class ScriptParser
                 case 'i':
                     if (token.Quoted || !int.TryParse(token.Text, NumberStyles.None, CultureInfo.InvariantCulture, out count))
                     {
-                        throw new ScriptSyntaxException(lineNumber, $"\"{token.Text}\" is not a whole number of frames");
+                        string what = verbEntry.Kind == ScriptCommandKind.Frames ? "number of frames" : verbEntry.Usage.Split(' ')[0].ToLowerInvariant() + " number";
+                        throw new ScriptSyntaxException(lineNumber, $"\"{token.Text}\" is not a whole {what}");
+                    }
+
+                    break;
+                case 'm':
+                    if (token.Quoted || !int.TryParse(token.Text, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count >= InputState.MouseButtons)
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"\"{token.Text}\" is not a mouse button (0 left, 1 right, 2 middle)");
+                    }
+
+                    break;
+                case 'z':
+                    if (token.Quoted || !int.TryParse(token.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out count))
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"\"{token.Text}\" is not a whole number");
                     }
 
                     break;
@@ -268,12 +308,37 @@ public static class ScriptParser
         return new ScriptCommand(lineNumber, ScriptCommandKind.WaitUntil, null, null, false, new[] { seconds }, 0) { Inner = inner };
     }
 
+    /// <summary>
+    /// <c>at FRAME INPUT</c>: the input (a line of one of the verbs that queue a single event) goes into the game's
+    /// frame FRAME and takes no frame of its own, so several lines can fill one frame, as a recording needs.
+    /// </summary>
+    private static ScriptCommand ParseAt(List<ScriptToken> tokens, int lineNumber)
+    {
+        ScriptCommand frame = ParseLine(tokens[0].Text + " " + Quote(tokens[1]), lineNumber)!;
+        ScriptCommand inner = FromTokens(tokens.GetRange(2, tokens.Count - 2), lineNumber);
+        if (!IsSingleEvent(inner.Kind))
+        {
+            throw new ScriptSyntaxException(lineNumber, $"at puts one event into a frame (finger-…, touch-down/move/up, key-down, key-up, mouse-…, scroll), not \"{tokens[2].Text}\"");
+        }
+
+        return frame with { Inner = inner };
+    }
+
+    /// <summary>The verbs that queue one event and nothing more, which <c>at</c> can put into a frame.</summary>
+    public static bool IsSingleEvent(ScriptCommandKind kind) => kind is ScriptCommandKind.FingerDown or ScriptCommandKind.FingerMove
+        or ScriptCommandKind.FingerUp or ScriptCommandKind.FingerCancel or ScriptCommandKind.TouchDown or ScriptCommandKind.TouchMove
+        or ScriptCommandKind.TouchUp or ScriptCommandKind.KeyDown or ScriptCommandKind.KeyUp or ScriptCommandKind.MouseDown
+        or ScriptCommandKind.MouseUp or ScriptCommandKind.MouseMotion or ScriptCommandKind.MouseAt or ScriptCommandKind.Scroll;
+
+    private static string Quote(ScriptToken token) =>
+        token.Quoted ? "\"" + token.Text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"" : token.Text;
+
     private static ScriptCommand FromTokens(List<ScriptToken> tokens, int lineNumber)
     {
         var line = new System.Text.StringBuilder();
         foreach (ScriptToken token in tokens)
         {
-            line.Append(token.Quoted ? "\"" + token.Text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"" : token.Text).Append(' ');
+            line.Append(Quote(token)).Append(' ');
         }
 
         return ParseLine(line.ToString(), lineNumber)!;

@@ -62,6 +62,10 @@ public sealed class ScriptRunner : IScriptedPlayer
     /// <summary>Injected pointer events so far (tests check where a script touched).</summary>
     public ScriptInput Input => input;
 
+    /// <summary>The seed a script sets with its <c>seed</c> line (which comes first), or null when it sets none.</summary>
+    public static int? SeedOf(IReadOnlyList<ScriptCommand>? commands) =>
+        commands is { Count: > 0 } && commands[0].Kind == ScriptCommandKind.Seed ? commands[0].Count : null;
+
     /// <summary>Runs the script up to the next line that needs a frame, and queues that frame's input.</summary>
     public ScriptStatus Step()
     {
@@ -174,6 +178,39 @@ public sealed class ScriptRunner : IScriptedPlayer
             case ScriptCommandKind.PadTrigger:
                 input.PadTrigger(c.Name == "left", c.X);
                 return Progress.DoneThisFrame;
+            case ScriptCommandKind.FingerDown:
+                input.PointerDown(c.X, c.Y, c.Count);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.FingerMove:
+                input.PointerMove(c.X, c.Y, c.Count);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.FingerUp:
+                input.PointerUp(c.X, c.Y, c.Count);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.FingerCancel:
+                engine.Input.PointerCancel(c.Count);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.MouseDown:
+                engine.Input.MouseButtonDown(c.Count);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.MouseUp:
+                engine.Input.MouseButtonUp(c.Count);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.MouseMotion:
+                // Script distances run down the screen, as its coordinates do; the engine's run up.
+                engine.Input.MouseMotion(c.X, -c.Y);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.MouseAt:
+                input.MouseAt(c.X, c.Y);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.Scroll:
+                engine.Input.MouseScroll(c.X);
+                return Progress.DoneThisFrame;
+            case ScriptCommandKind.At:
+                return At(c);
+            case ScriptCommandKind.Seed:
+                // The session seeded the engine with it before the first frame.
+                return Progress.Done;
             case ScriptCommandKind.Click:
                 return Click(c, first);
             case ScriptCommandKind.Aim:
@@ -197,6 +234,32 @@ public sealed class ScriptRunner : IScriptedPlayer
             default:
                 return Expect(c);
         }
+    }
+
+    /// <summary>
+    /// <c>at FRAME [INPUT]</c>: frames pass until the game's next frame is FRAME (the first frame is 1, and a script
+    /// starts in frame 2, once the first scene is in place); then the input goes into it, taking no frame of its own,
+    /// so the next line can add to the same frame. A frame already gone by is a failure: the lines above took longer.
+    /// </summary>
+    private Progress At(ScriptCommand c)
+    {
+        int next = engine.Clock.FrameCount + 1;
+        if (next < c.Count)
+        {
+            return Progress.Busy;
+        }
+
+        if (next > c.Count)
+        {
+            return Fail(c, $"frame {c.Count} still to come", $"the game at frame {next}");
+        }
+
+        if (c.Inner != null)
+        {
+            Execute(c.Inner);
+        }
+
+        return Progress.Done;
     }
 
     private Progress Press(bool first, Vector2 at)

@@ -7,7 +7,7 @@ public sealed class LaunchCommandTests
     private static readonly string[] EveryOption =
     {
         "--data-dir", "--scene", "--level", "--seed", "--width", "--height", "--fullscreen", "--offline",
-        "--headless", "--frames", "--script", "--screenshot", "--report", "--adverts",
+        "--headless", "--frames", "--script", "--record", "--screenshot", "--report", "--adverts",
     };
 
     [Fact]
@@ -15,14 +15,14 @@ public sealed class LaunchCommandTests
     {
         (int code, LaunchOptions? options, _, string error) = Run(
             "--data-dir", "d", "--scene", "Test", "--level", "3", "--seed", "-7", "--width", "800", "--height", "450",
-            "--fullscreen", "--offline", "--headless", "--frames", "99", "--script", "s.rook", "--screenshot", "a.png", "--report", "r.json");
+            "--fullscreen", "--offline", "--headless", "--frames", "99", "--script", "s.rook", "--record", "w.rook", "--screenshot", "a.png", "--report", "r.json");
 
         Assert.Equal(42, code);
         Assert.Equal("", error);
         Assert.NotNull(options);
         Assert.Equal(("d", "Test", (int?)3, -7, 800, 450), (options.DataDir, options.Scene, options.Level, options.Seed, options.Width, options.Height));
         Assert.True(options.Fullscreen && options.Offline && options.Headless);
-        Assert.Equal(((int?)99, "s.rook", "a.png", "r.json"), (options.Frames, options.ScriptPath, options.ScreenshotPath, options.ReportPath));
+        Assert.Equal(((int?)99, "s.rook", "w.rook", "a.png", "r.json"), (options.Frames, options.ScriptPath, options.RecordPath, options.ScreenshotPath, options.ReportPath));
     }
 
     [Fact]
@@ -49,6 +49,8 @@ public sealed class LaunchCommandTests
     [InlineData("--width", "wide")]
     [InlineData("--scene", "")]
     [InlineData("--report", " ")]
+    [InlineData("--record", "")]
+    [InlineData("--script", "a.rook", "--record", "./a.rook")]
     [InlineData("--headless", "--frames")]
     public void ABadOptionOrValueIsOneLineAndExitCodeTwo(params string[] args)
     {

@@ -3,6 +3,7 @@ namespace Rookery.Host.Tests.Hosting;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rookery.Scripting;
+using static Rookery.Tests.Approx;
 
 public sealed class GameLoopTests : IDisposable
 {
@@ -25,7 +26,8 @@ public sealed class GameLoopTests : IDisposable
 
         Assert.Equal(LoopStop.FrameLimit, loop.Run());
 
-        Assert.Equal(new[] { "begin+input", "present 1", "begin+input", "present 2", "begin+input", "present 3" }, presenter.Calls);
+        // The first frame only puts the scene in place; the player's input is taken from the next, as a script's is.
+        Assert.Equal(new[] { "begin", "present 1", "begin+input", "present 2", "begin+input", "present 3" }, presenter.Calls);
         Assert.Equal(3, loop.Frames);
     }
 
@@ -41,6 +43,38 @@ public sealed class GameLoopTests : IDisposable
 
         Assert.Equal(3, loop.Frames);
         Assert.DoesNotContain("begin+input", presenter.Calls);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.1)]
+    [InlineData(false, true, 1.0 / 60.0)]
+    [InlineData(true, false, 1.0 / 60.0)]
+    [InlineData(true, true, 1.0 / 60.0)]
+    public void AScriptOrAFixedClockMakesEveryFrameASixtiethWhateverTheWindowTook(bool scripted, bool fixedClock, double frameSeconds)
+    {
+        engine.Scenes.Load("Still");
+        var presenter = new RecordingPresenter { FrameSeconds = 0.1f };
+        ScriptRunner? script = scripted ? new ScriptRunner(ScriptParser.Parse("expect-scene Still\nframes 100"), engine, _ => false) : null;
+        var loop = new GameLoop(engine, presenter, script, 11, fixedClock);
+
+        Assert.Equal(LoopStop.FrameLimit, loop.Run());
+
+        AssertNear((float)(11 * frameSeconds), engine.Clock.UnscaledTime, 1e-5f);
+        AssertNear((float)(11 * frameSeconds), engine.Clock.GameTime, 1e-5f);
+    }
+
+    [Fact]
+    public void AScriptsWaitCountsFramesOfTheFixedClockInASlowWindow()
+    {
+        engine.Scenes.Load("Still");
+
+        // Ten real frames a second: a second of the script is still 60 frames, as headless.
+        var script = new ScriptRunner(ScriptParser.Parse("expect-scene Still\nwait 1"), engine, _ => false);
+        var loop = new GameLoop(engine, new RecordingPresenter { FrameSeconds = 0.1f }, script, 1000);
+
+        Assert.Equal(LoopStop.ScriptEnded, loop.Run());
+
+        Assert.Equal(61, loop.Frames);
     }
 
     [Fact]

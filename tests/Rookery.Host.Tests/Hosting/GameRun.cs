@@ -43,6 +43,7 @@ internal sealed class GameRun : IDisposable
             Offline = options.Offline,
             Frames = options.Frames,
             ScriptPath = options.ScriptPath,
+            RecordPath = options.RecordPath,
             ScreenshotPath = options.ScreenshotPath,
             ReportPath = options.ReportPath,
             Adverts = options.Adverts,

@@ -103,13 +103,17 @@ public sealed class GameSessionTests
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void AnUnknownSceneIsRefusedBeforeAnyWindowIsMade()
+    [Theory]
+    [InlineData("Nowhere", null, "rookery: no scene named \"Nowhere\" (known: ")]
+    [InlineData("Level1", 3, "rookery: level 3 is played in Level3, not Level1")]
+    [InlineData("level2", 8, "rookery: level 8 is played in Level4, not Level2")]
+    [InlineData("LEVEL4", 1, "rookery: level 1 is played in Level1, not Level4")]
+    public void ASceneThatCannotStartIsRefusedBeforeAnyWindowIsMade(string scene, int? level, string line)
     {
         using var run = new GameRun();
         bool made = false;
 
-        (int code, string error) = run.Launch(new LaunchOptions { Scene = "Nowhere", Frames = 5 }, _ =>
+        (int code, string error) = run.Launch(new LaunchOptions { Scene = scene, Level = level, Frames = 5 }, _ =>
         {
             made = true;
             throw new NoDisplayException("no display");
@@ -117,7 +121,7 @@ public sealed class GameSessionTests
 
         Assert.Equal(ExitCodes.Usage, code);
         Assert.False(made, "the window was made before the scene was checked");
-        Assert.StartsWith("rookery: no scene named \"Nowhere\"", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.StartsWith(line, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]

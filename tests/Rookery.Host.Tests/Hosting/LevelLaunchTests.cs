@@ -10,6 +10,8 @@ public sealed class LevelLaunchTests
     [InlineData(null, 7, "Level3", "0 / 10")]
     [InlineData(null, 1, "Level1", "0 / 2")]
     [InlineData(null, 8, "Level4", "0 / 11")]
+    [InlineData("Level1", 5, "Level1", "0 / 7")]
+    [InlineData("level3", 7, "Level3", "0 / 10")]
     public void ALevelOnTheCommandLineStartsInItsSceneWithAFirstRunsCash(string? scene, int level, string expectedScene, string counter)
     {
         using var run = new GameRun();

@@ -23,7 +23,8 @@ internal sealed class RecordingPresenter : IPresenter
 
     public bool CloseRequested => Presented >= CloseAfterFrames;
 
-    public float FrameSeconds => 1f / 60f;
+    /// <summary>How long each frame really took, as a window would measure it.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
 
     public void BeginFrame(Engine engine, bool acceptPlayerInput)
     {

@@ -39,6 +39,16 @@ public sealed class ScriptParserTests
     [InlineData("expect-in-sight Path-4/Point-2 0.7", ScriptCommandKind.ExpectInSight, "Path-4/Point-2", null, new[] { 0.7f }, 0)]
     [InlineData("screenshot out/shot.png", ScriptCommandKind.Screenshot, "out/shot.png", null, new float[0], 0)]
     [InlineData("say \"at the panel\"", ScriptCommandKind.Say, "at the panel", null, new float[0], 0)]
+    [InlineData("finger-down 10 1.5 2", ScriptCommandKind.FingerDown, null, null, new[] { 1.5f, 2f }, 10)]
+    [InlineData("finger-up 0 -1 2", ScriptCommandKind.FingerUp, null, null, new[] { -1f, 2f }, 0)]
+    [InlineData("finger-cancel 3", ScriptCommandKind.FingerCancel, null, null, new float[0], 3)]
+    [InlineData("mouse-down 2", ScriptCommandKind.MouseDown, null, null, new float[0], 2)]
+    [InlineData("mouse-up 0", ScriptCommandKind.MouseUp, null, null, new float[0], 0)]
+    [InlineData("mouse-motion -0.5 3", ScriptCommandKind.MouseMotion, null, null, new[] { -0.5f, 3f }, 0)]
+    [InlineData("mouse-at 640 360", ScriptCommandKind.MouseAt, null, null, new[] { 640f, 360f }, 0)]
+    [InlineData("scroll -1", ScriptCommandKind.Scroll, null, null, new[] { -1f }, 0)]
+    [InlineData("at 120", ScriptCommandKind.At, null, null, new float[0], 120)]
+    [InlineData("seed -7", ScriptCommandKind.Seed, null, null, new float[0], -7)]
     [InlineData("  \ttap 1 2   # the corner", ScriptCommandKind.Tap, null, null, new[] { 1f, 2f }, 0)]
     [InlineData("expect-text T \"a # not a comment\"", ScriptCommandKind.ExpectText, "T", "a # not a comment", new float[0], 0)]
     public void GoodLinesParseIntoTheirCommand(string line, ScriptCommandKind kind, string? name, string? text, float[] numbers, int count)
@@ -51,6 +61,24 @@ public sealed class ScriptParserTests
         Assert.Equal(text, command.Text);
         Assert.Equal(numbers, command.Numbers);
         Assert.Equal(count, command.Count);
+    }
+
+    [Fact]
+    public void AtCarriesTheOneEventItPutsIntoItsFrame()
+    {
+        ScriptCommand command = ScriptParser.ParseLine("at 30 finger-move 10 5 6.5", 2)!;
+
+        Assert.Equal((ScriptCommandKind.At, 30), (command.Kind, command.Count));
+        Assert.NotNull(command.Inner);
+        Assert.Equal((ScriptCommandKind.FingerMove, 10, 5f, 6.5f), (command.Inner.Kind, command.Inner.Count, command.Inner.X, command.Inner.Y));
+        Assert.Equal(ScriptCommandKind.KeyDown, ScriptParser.ParseLine("at 31 key-down Space", 3)?.Inner?.Kind);
+    }
+
+    [Fact]
+    public void ASeedLineFirstIsTheScriptsSeed()
+    {
+        Assert.Equal(12, ScriptRunner.SeedOf(ScriptParser.Parse("# recorded\nseed 12\nexpect-scene Test\n")));
+        Assert.Null(ScriptRunner.SeedOf(ScriptParser.Parse("expect-scene Test\n")));
     }
 
     [Fact]
@@ -108,6 +136,18 @@ public sealed class ScriptParserTests
     [InlineData("click \"A\"B", "a closing quote must be followed by a space")]
     [InlineData("click Te\"st\"", "a quote inside a word; put the whole word in quotes")]
     [InlineData("click \"\"", "click needs a non-empty NAME")]
+    [InlineData("mouse-down 3", "\"3\" is not a mouse button (0 left, 1 right, 2 middle)")]
+    [InlineData("mouse-down -1", "\"-1\" is not a mouse button (0 left, 1 right, 2 middle)")]
+    [InlineData("finger-down x 1 2", "\"x\" is not a whole finger number")]
+    [InlineData("finger-move 1 2", "finger-move takes 3 arguments (FINGER X Y), not 2")]
+    [InlineData("at", "at takes 1 argument (FRAME), not 0")]
+    [InlineData("at x key-down A", "\"x\" is not a whole frame number")]
+    [InlineData("at 5 tap 1 2", "at puts one event into a frame (finger-…, touch-down/move/up, key-down, key-up, mouse-…, scroll), not \"tap\"")]
+    [InlineData("at 5 wait 1", "at puts one event into a frame")]
+    [InlineData("at 5 key-down Jump", "unknown key \"Jump\"")]
+    [InlineData("at 5 scroll", "scroll takes 1 argument (NOTCHES), not 0")]
+    [InlineData("seed 1.5", "\"1.5\" is not a whole number")]
+    [InlineData("seed 3", "seed comes before every other command (it seeds the run before the game starts)")]
     public void MalformedLinesAreRefusedWithTheirLineNumber(string line, string problem)
     {
         string script = "# a comment\n\nwait 0\n" + line + "\nwait 1\n";

@@ -62,6 +62,7 @@ public sealed class ScriptRunnerTests
     [InlineData("Lab", "expect-active Parent/Child", "expected \"Parent/Child\" active, found it inactive")]
     [InlineData("Lab", "expect-inactive Parent/Nobody", "expected \"Parent/Nobody\" inactive, found no object named \"Parent/Nobody\"")]
     [InlineData("Lab", "expect-inactive Child/Parent", "expected \"Child/Parent\" inactive, found no object named \"Child/Parent\"")]
+    [InlineData("Test", "at 1 key-down A", "expected frame 1 still to come, found the game at frame 3")]
     public void EveryFailureSaysWhatWasExpectedAndWhatWasFound(string scene, string line, string message)
     {
         using var run = new ScriptedRun(scene, settings =>
@@ -120,6 +121,11 @@ public sealed class ScriptRunnerTests
     [InlineData("drag 100 400 200 400 0.5", 32)]
     [InlineData("click TestButton", 2)]
     [InlineData("pad-connect\npad A\npad-stick left 1 0\npad-trigger right 1\npad-disconnect", 6)]
+    [InlineData("finger-down 4 1 1\nfinger-move 4 2 2\nfinger-up 4 2 2\nfinger-cancel 5", 4)]
+    [InlineData("mouse-down 0\nmouse-up 0\nmouse-motion 3 4\nmouse-at 5 5\nscroll 1", 5)]
+    [InlineData("at 10", 8)]
+    [InlineData("at 2 key-down A\nat 2 mouse-down 0\nat 2 scroll 1\nat 4", 2)]
+    [InlineData("seed 4\nframes 3", 3)]
     public void CommandsTakeTheFramesTheyNeed(string script, int frames)
     {
         using var run = new ScriptedRun();
@@ -178,6 +184,34 @@ public sealed class ScriptRunnerTests
         }
 
         Assert.Equal(new[] { "C-- 0.0,0.0", "CX- 0.0,0.0", "C-- 0.0,0.0", "C-- 0.5,-1.0", "C-T 0.5,-1.0", "C-- 0.5,-1.0", "--- 0.0,0.0" }, frames);
+    }
+
+    [Fact]
+    public void AtPutsAllItsEventsIntoTheOneFrameItNames()
+    {
+        using var run = new ScriptedRun();
+        var runner = new ScriptRunner(
+            ScriptParser.Parse("at 4 key-down A\nat 4 mouse-down 1\nat 4 finger-down 7 100 50\nat 4 mouse-motion 2 3\nat 4 mouse-at 20 30\nat 5 key-up A\nat 6"),
+            run.Engine, _ => false);
+        var frames = new List<string>();
+        while (runner.Step() == ScriptStatus.Running)
+        {
+            run.Host.Step();
+            InputState input = run.Engine.Input;
+            string touch = input.TryGetTouch(7, out Touch t) ? $"{t.Phase}@{t.Position}" : "-";
+            frames.Add($"{run.Engine.Clock.FrameCount}: {input.GetKey(KeyCode.A)} {input.GetMouseButtonDown(1)} {touch} {input.MouseDelta} {input.MousePosition}");
+        }
+
+        // The frames before 4 are empty; then one frame has it all, mouse moves in script terms (down the screen).
+        Assert.Equal(
+            new[]
+            {
+                "2: False False - <0, 0> <0, 0>",
+                "3: False False - <0, 0> <0, 0>",
+                "4: True True Began@<100, 670> <2, -3> <20, 690>",
+                "5: False False Stationary@<100, 670> <0, 0> <20, 690>",
+            },
+            frames);
     }
 
     [Fact]

@@ -20,4 +20,15 @@ public enum InputEventKind
 
     /// <summary>The pointer is at <see cref="InputEvent.Value"/> (logical pixels, y up).</summary>
     MousePosition,
+
+    /// <summary>The gamepad was plugged in (<see cref="InputEvent.Id"/> 1) or pulled out (0).</summary>
+    PadConnection,
+
+    /// <summary>The <see cref="GamepadButton"/> numbered <see cref="InputEvent.Id"/> went down.</summary>
+    PadButtonDown,
+
+    PadButtonUp,
+
+    /// <summary>The <see cref="GamepadAxis"/> numbered <see cref="InputEvent.Id"/> is at <see cref="InputEvent.Value"/>.X.</summary>
+    PadAxis,
 }

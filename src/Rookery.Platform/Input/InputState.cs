@@ -192,15 +192,31 @@ public sealed class InputState
     public Vector2 PadRightStick => pad.RightStick;
 
     /// <summary>Host: the gamepad is plugged in (true) or was pulled out (false); pulled out, it lets go of everything.</summary>
-    public void PadConnection(bool connected) => pad.ReportConnected(connected);
+    public void PadConnection(bool connected)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.PadConnection, connected ? 1 : 0, default, KeyCode.None));
+        pad.ReportConnected(connected);
+    }
 
     /// <summary>Host: a gamepad button went down; seen from the next frame.</summary>
-    public void PadButtonDown(GamepadButton button) => pad.ReportDown(button);
+    public void PadButtonDown(GamepadButton button)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.PadButtonDown, (int)button, default, KeyCode.None));
+        pad.ReportDown(button);
+    }
 
-    public void PadButtonUp(GamepadButton button) => pad.ReportUp(button);
+    public void PadButtonUp(GamepadButton button)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.PadButtonUp, (int)button, default, KeyCode.None));
+        pad.ReportUp(button);
+    }
 
     /// <summary>Host: where a stick axis (-1..1, y up) or trigger (0..1) is now; seen from the next frame.</summary>
-    public void PadAxis(GamepadAxis axis, float value) => pad.ReportAxis(axis, value);
+    public void PadAxis(GamepadAxis axis, float value)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.PadAxis, (int)axis, new Vector2(value, 0f), KeyCode.None));
+        pad.ReportAxis(axis, value);
+    }
 
     /// <summary>True in the frame the control went down (a wheel notch: in the frame it turned that way).</summary>
     public bool WentDown(InputControl control) => control.Kind switch

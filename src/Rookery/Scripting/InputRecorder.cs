@@ -22,6 +22,8 @@ public sealed class InputRecorder : IInputObserver
 
     // Room for a long session's events from the start, so recording costs the frames no list growth for a while.
     private readonly List<(int Frame, InputEvent Event)> events = new(16 * 1024);
+    private readonly float[] lastAxis = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly bool[] axisKnown = new bool[Enum.GetValues<GamepadAxis>().Length];
     private Vector2 lastMouse;
     private bool mouseKnown;
 
@@ -46,6 +48,18 @@ public sealed class InputRecorder : IInputObserver
 
             lastMouse = e.Value;
             mouseKnown = true;
+        }
+
+        // So does the pad, each of its sticks and triggers.
+        if (e.Kind == InputEventKind.PadAxis && (uint)e.Id < (uint)lastAxis.Length)
+        {
+            if (axisKnown[e.Id] && e.Value.X == lastAxis[e.Id])
+            {
+                return;
+            }
+
+            lastAxis[e.Id] = e.Value.X;
+            axisKnown[e.Id] = true;
         }
 
         // Handed over between frames, an event goes into the next frame the engine steps.
@@ -104,6 +118,18 @@ public sealed class InputRecorder : IInputObserver
                     break;
                 case InputEventKind.MousePosition:
                     text.Append("mouse-at ").Append(Number(top.X)).Append(' ').Append(Number(top.Y));
+                    break;
+                case InputEventKind.PadConnection:
+                    text.Append(e.Id != 0 ? "pad-connect" : "pad-disconnect");
+                    break;
+                case InputEventKind.PadButtonDown:
+                    text.Append("pad-down ").Append(((GamepadButton)e.Id).ToString());
+                    break;
+                case InputEventKind.PadButtonUp:
+                    text.Append("pad-up ").Append(((GamepadButton)e.Id).ToString());
+                    break;
+                case InputEventKind.PadAxis:
+                    text.Append("pad-axis ").Append(((GamepadAxis)e.Id).ToString()).Append(' ').Append(Number(e.Value.X));
                     break;
                 default:
                     throw new InvalidOperationException($"the recorder has no script line for {e.Kind} input");

@@ -20,6 +20,7 @@ public enum ScriptCommandKind
     PadUp,
     PadStick,
     PadTrigger,
+    PadAxis,
     Click,
     Aim,
     AimUi,

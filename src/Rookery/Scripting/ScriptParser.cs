@@ -15,7 +15,7 @@ public static class ScriptParser
 
     // Argument kinds: n = number, s = seconds (>= 0), d = degrees (> 0), i = frame count, finger or frame number,
     // m = mouse button (0 left, 1 right, 2 middle), z = whole number with a sign, k = key, b = gamepad button,
-    // l = left or right (a stick or trigger), w = word or text.
+    // l = left or right (a stick or trigger), a = gamepad axis, w = word or text.
     // The last argument of a verb whose usage ends in [...] may be left out.
     private static readonly Dictionary<string, (ScriptCommandKind Kind, string Args, string Usage)> Verbs = new(StringComparer.Ordinal)
     {
@@ -36,6 +36,7 @@ public static class ScriptParser
         ["pad-up"] = (ScriptCommandKind.PadUp, "b", "BUTTON"),
         ["pad-stick"] = (ScriptCommandKind.PadStick, "lnn", "left|right X Y"),
         ["pad-trigger"] = (ScriptCommandKind.PadTrigger, "ln", "left|right VALUE"),
+        ["pad-axis"] = (ScriptCommandKind.PadAxis, "an", "AXIS VALUE"),
         ["click"] = (ScriptCommandKind.Click, "w", "NAME"),
         ["aim"] = (ScriptCommandKind.Aim, "wd", "NAME [DEGREES]"),
         ["aim-ui"] = (ScriptCommandKind.AimUi, "wnnd", "NAME DX DY [DEGREES]"),
@@ -240,6 +241,14 @@ public static class ScriptParser
 
                     name = token.Text;
                     break;
+                case 'a':
+                    if (token.Quoted || !TryAxis(token.Text, out _))
+                    {
+                        throw new ScriptSyntaxException(lineNumber, $"unknown gamepad axis \"{token.Text}\" (known: {string.Join(", ", Enum.GetNames<GamepadAxis>())})");
+                    }
+
+                    name = token.Text;
+                    break;
                 case 'l':
                     if (token.Quoted || (token.Text != "left" && token.Text != "right"))
                     {
@@ -318,17 +327,26 @@ public static class ScriptParser
         ScriptCommand inner = FromTokens(tokens.GetRange(2, tokens.Count - 2), lineNumber);
         if (!IsSingleEvent(inner.Kind))
         {
-            throw new ScriptSyntaxException(lineNumber, $"at puts one event into a frame (finger-…, touch-down/move/up, key-down, key-up, mouse-…, scroll), not \"{tokens[2].Text}\"");
+            throw new ScriptSyntaxException(lineNumber, $"at puts one event into a frame (finger-…, touch-down/move/up, key-down, key-up, mouse-…, scroll, pad-connect, pad-down, pad-stick, …), not \"{tokens[2].Text}\"");
         }
 
         return frame with { Inner = inner };
     }
 
-    /// <summary>The verbs that queue one event and nothing more, which <c>at</c> can put into a frame.</summary>
+    /// <summary>The verbs that queue input into one frame and nothing more, which <c>at</c> can put into a frame.</summary>
     public static bool IsSingleEvent(ScriptCommandKind kind) => kind is ScriptCommandKind.FingerDown or ScriptCommandKind.FingerMove
         or ScriptCommandKind.FingerUp or ScriptCommandKind.FingerCancel or ScriptCommandKind.TouchDown or ScriptCommandKind.TouchMove
         or ScriptCommandKind.TouchUp or ScriptCommandKind.KeyDown or ScriptCommandKind.KeyUp or ScriptCommandKind.MouseDown
-        or ScriptCommandKind.MouseUp or ScriptCommandKind.MouseMotion or ScriptCommandKind.MouseAt or ScriptCommandKind.Scroll;
+        or ScriptCommandKind.MouseUp or ScriptCommandKind.MouseMotion or ScriptCommandKind.MouseAt or ScriptCommandKind.Scroll
+        or ScriptCommandKind.PadConnect or ScriptCommandKind.PadDisconnect or ScriptCommandKind.PadDown or ScriptCommandKind.PadUp
+        or ScriptCommandKind.PadStick or ScriptCommandKind.PadTrigger or ScriptCommandKind.PadAxis;
+
+    /// <summary>A gamepad axis by its name in any letter case (LeftX, righttrigger); letters only, as key names are.</summary>
+    public static bool TryAxis(string name, out GamepadAxis axis)
+    {
+        axis = default;
+        return name.Length > 0 && name.All(char.IsAsciiLetter) && Enum.TryParse(name, ignoreCase: true, out axis);
+    }
 
     private static string Quote(ScriptToken token) =>
         token.Quoted ? "\"" + token.Text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"" : token.Text;

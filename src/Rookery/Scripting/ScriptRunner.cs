@@ -178,6 +178,10 @@ public sealed class ScriptRunner : IScriptedPlayer
             case ScriptCommandKind.PadTrigger:
                 input.PadTrigger(c.Name == "left", c.X);
                 return Progress.DoneThisFrame;
+            case ScriptCommandKind.PadAxis:
+                ScriptParser.TryAxis(c.Name!, out GamepadAxis axis);
+                engine.Input.PadAxis(axis, c.X);
+                return Progress.DoneThisFrame;
             case ScriptCommandKind.FingerDown:
                 input.PointerDown(c.X, c.Y, c.Count);
                 return Progress.DoneThisFrame;

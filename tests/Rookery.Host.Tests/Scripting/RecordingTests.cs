@@ -70,6 +70,13 @@ public sealed class RecordingTests
         input.MouseScroll(-1f);
         input.SetMousePosition(mouse.X, mouse.Y);
         input.SetMousePosition(mouse.X, mouse.Y);
+        input.PadConnection(true);
+        input.PadButtonDown(GamepadButton.RightBumper);
+        input.PadButtonUp(GamepadButton.A);
+        input.PadAxis(GamepadAxis.RightY, -0.7f);
+        input.PadAxis(GamepadAxis.RightY, -0.7f);
+        input.PadAxis(GamepadAxis.LeftTrigger, 0.123456789f);
+        input.PadConnection(false);
         string script = recorder.ToScript();
 
         IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(script);
@@ -94,6 +101,12 @@ public sealed class RecordingTests
                 new InputEvent(InputEventKind.MouseMotion, 0, new Vector2(-0.1f, 2.5e-6f), KeyCode.None),
                 new InputEvent(InputEventKind.MouseScroll, 0, new Vector2(-1f, 0f), KeyCode.None),
                 new InputEvent(InputEventKind.MousePosition, 0, mouse, KeyCode.None),
+                new InputEvent(InputEventKind.PadConnection, 1, default, KeyCode.None),
+                new InputEvent(InputEventKind.PadButtonDown, (int)GamepadButton.RightBumper, default, KeyCode.None),
+                new InputEvent(InputEventKind.PadButtonUp, (int)GamepadButton.A, default, KeyCode.None),
+                new InputEvent(InputEventKind.PadAxis, (int)GamepadAxis.RightY, new Vector2(-0.7f, 0f), KeyCode.None),
+                new InputEvent(InputEventKind.PadAxis, (int)GamepadAxis.LeftTrigger, new Vector2(0.123456789f, 0f), KeyCode.None),
+                new InputEvent(InputEventKind.PadConnection, 0, default, KeyCode.None),
             },
             heard);
     }

@@ -48,6 +48,7 @@ public sealed class ScriptParserTests
     [InlineData("mouse-at 640 360", ScriptCommandKind.MouseAt, null, null, new[] { 640f, 360f }, 0)]
     [InlineData("scroll -1", ScriptCommandKind.Scroll, null, null, new[] { -1f }, 0)]
     [InlineData("at 120", ScriptCommandKind.At, null, null, new float[0], 120)]
+    [InlineData("pad-axis lefttrigger 0.5", ScriptCommandKind.PadAxis, "lefttrigger", null, new[] { 0.5f }, 0)]
     [InlineData("seed -7", ScriptCommandKind.Seed, null, null, new float[0], -7)]
     [InlineData("  \ttap 1 2   # the corner", ScriptCommandKind.Tap, null, null, new[] { 1f, 2f }, 0)]
     [InlineData("expect-text T \"a # not a comment\"", ScriptCommandKind.ExpectText, "T", "a # not a comment", new float[0], 0)]
@@ -142,11 +143,14 @@ public sealed class ScriptParserTests
     [InlineData("finger-move 1 2", "finger-move takes 3 arguments (FINGER X Y), not 2")]
     [InlineData("at", "at takes 1 argument (FRAME), not 0")]
     [InlineData("at x key-down A", "\"x\" is not a whole frame number")]
-    [InlineData("at 5 tap 1 2", "at puts one event into a frame (finger-…, touch-down/move/up, key-down, key-up, mouse-…, scroll), not \"tap\"")]
+    [InlineData("at 5 tap 1 2", "at puts one event into a frame (finger-…, touch-down/move/up, key-down, key-up, mouse-…, scroll, pad-connect, pad-down, pad-stick, …), not \"tap\"")]
+    [InlineData("at 5 pad A", "at puts one event into a frame")]
     [InlineData("at 5 wait 1", "at puts one event into a frame")]
     [InlineData("at 5 key-down Jump", "unknown key \"Jump\"")]
     [InlineData("at 5 scroll", "scroll takes 1 argument (NOTCHES), not 0")]
     [InlineData("seed 1.5", "\"1.5\" is not a whole number")]
+    [InlineData("pad-axis Middle 1", "unknown gamepad axis \"Middle\" (known: LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger)")]
+    [InlineData("pad-axis 3 1", "unknown gamepad axis \"3\"")]
     [InlineData("seed 3", "seed comes before every other command (it seeds the run before the game starts)")]
     public void MalformedLinesAreRefusedWithTheirLineNumber(string line, string problem)
     {

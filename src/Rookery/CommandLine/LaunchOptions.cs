@@ -50,9 +50,10 @@ public sealed class LaunchOptions
     public string? RecordPath { get; init; }
 
     /// <summary>
-    /// Every frame is 1/60 s of game time, whatever the real frame rate, and the house adverts answer on the frame
-    /// they are due: headless, while a script plays and while the run is recorded, so such a run plays the same in a
-    /// window as headless. A window without a script or a recording keeps real time.
+    /// Every frame is 1/60 s of game time, whatever the real frame rate, the house adverts answer on the frame they
+    /// are due and a scene built in the background waits for its work on other threads in the frame that needs it:
+    /// headless, while a script plays and while the run is recorded, so such a run plays the same frames in a window
+    /// as headless. A window without a script or a recording keeps real time and never waits.
     /// </summary>
     public bool FixedClock => Headless || ScriptPath != null || RecordPath != null;
 

@@ -34,6 +34,10 @@ public class GamePlayBtnHandler : Behaviour
     public bool isComp;
     public bool showAd_once = true;
     private SceneLoad? nextLevel;
+    private float completeShownAt;
+
+    // Seconds of the complete panel before the next level starts being built behind it.
+    private const float NextLevelBuildDelay = 1f;
     public Text? totalScoreText;
     public Text? missionRewardText;
 
@@ -174,6 +178,20 @@ public class GamePlayBtnHandler : Behaviour
         GameController.instance?.loading_menu();
     }
 
+    /// <summary>
+    /// The player reads the complete panel for a while: once it has been up a moment (in real time, the game is
+    /// frozen under it), the next level is built behind it a step a frame, so that "Next" brings it in at once.
+    /// </summary>
+    private void BuildNextLevelBehindThePanel()
+    {
+        int level = MenuController.selectedLevel;
+        if (isComplete && nextLevel == null && level >= 1 && level < LevelTable.LevelCount && Time.UnscaledTime - completeShownAt >= NextLevelBuildDelay)
+        {
+            nextLevel = LevelScenes.LoadInBackground(NextScene(level));
+            nextLevel.SwapWhenReady = false;
+        }
+    }
+
     private static string NextScene(int level) => LevelTable.SceneOf(level + 1 > LevelTable.LevelCount ? 1 : level + 1);
 
     private void DropNextLevel()
@@ -194,14 +212,6 @@ public class GamePlayBtnHandler : Behaviour
 
     public void missionComplete()
     {
-        int level = MenuController.selectedLevel;
-        if (level >= 1 && level < LevelTable.LevelCount && nextLevel == null)
-        {
-            // The player reads the panel for a while: the next level is built behind it meanwhile, a step a frame.
-            nextLevel = LevelScenes.LoadInBackground(NextScene(level));
-            nextLevel.SwapWhenReady = false;
-        }
-
         loadingADpanel?.SetActive(true);
         PlaySound.PauseBgMusic();
         Invoke(nameof(afterADcomplete), 0.2f);
@@ -256,6 +266,8 @@ public class GamePlayBtnHandler : Behaviour
         {
             Time.Scale = 1f;
         }
+
+        BuildNextLevelBehindThePanel();
     }
 
     private void BackKey()
@@ -383,6 +395,7 @@ public class GamePlayBtnHandler : Behaviour
             isComplete = true;
             show_banner();
             show_admob_int();
+            completeShownAt = Time.UnscaledTime;
         }
 
         gamePlayPanel?.SetActive(false);

@@ -2,19 +2,38 @@ namespace Rookery.Platform;
 
 /// <summary>
 /// Headless sound: plays nothing, but keeps time like a real device would (a voice ends once its clip's
-/// length divided by its pitch has passed in unscaled time, unless it loops) and remembers every start,
-/// so tests can say "the click played once at full volume".
+/// length divided by its pitch has passed in unscaled time, unless it loops) and remembers the latest
+/// <see cref="Capacity"/> starts, so tests can say "the click played once at full volume" and a long headless
+/// run does not keep every sound it ever played.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly List<PlayedSound> events = new();
+    /// <summary>Starts remembered by default: minutes of the busiest level's calls, clicks and shots.</summary>
+    public const int DefaultCapacity = 4096;
+
+    private readonly PlayedSound[] events;
     private Slot[] slots = new Slot[16];
+    private int first;
+    private int count;
+
+    public RecordingAudioBackend(int capacity = DefaultCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        events = new PlayedSound[capacity];
+        Events = new Window(this);
+    }
+
+    /// <summary>How many of the latest starts are remembered; older ones are let go.</summary>
+    public int Capacity => events.Length;
+
+    /// <summary>Starts let go to keep within <see cref="Capacity"/>.</summary>
+    public long Forgotten { get; private set; }
 
     /// <summary>Frames seen so far (one <see cref="Update"/> per frame); a start is stamped with the current one.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>Every start, oldest first.</summary>
-    public IReadOnlyList<PlayedSound> Events => events;
+    /// <summary>The remembered starts, oldest first.</summary>
+    public IReadOnlyList<PlayedSound> Events { get; }
 
     public bool IsShutDown { get; private set; }
 
@@ -40,9 +59,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public int CountOf(string clip)
     {
         int n = 0;
-        for (int i = 0; i < events.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (events[i].Clip == clip)
+            if (At(i).Clip == clip)
             {
                 n++;
             }
@@ -54,11 +73,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The latest start of this clip, or an error listing what did play.</summary>
     public PlayedSound Last(string clip)
     {
-        for (int i = events.Count - 1; i >= 0; i--)
+        for (int i = count - 1; i >= 0; i--)
         {
-            if (events[i].Clip == clip)
+            if (At(i).Clip == clip)
             {
-                return events[i];
+                return At(i);
             }
         }
 
@@ -82,7 +101,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     /// <summary>Forgets the starts recorded so far (voices keep playing).</summary>
-    public void ClearEvents() => events.Clear();
+    public void ClearEvents()
+    {
+        first = 0;
+        count = 0;
+    }
 
     public void Play(int voice, in VoiceStart start)
     {
@@ -101,7 +124,19 @@ public sealed class RecordingAudioBackend : IAudioBackend
             Loop = start.Loop,
             Elapsed = start.StartTime,
         };
-        events.Add(new PlayedSound(start.Clip.Name, voice, start.Volume, start.Pitch, start.Pan, start.Loop, start.StartTime, start.Position, start.SpatialBlend, Frame));
+        var played = new PlayedSound(start.Clip.Name, voice, start.Volume, start.Pitch, start.Pan, start.Loop, start.StartTime, start.Position, start.SpatialBlend, Frame);
+        if (count < events.Length)
+        {
+            events[(first + count) % events.Length] = played;
+            count++;
+        }
+        else
+        {
+            // Full: the oldest start makes room.
+            events[first] = played;
+            first = (first + 1) % events.Length;
+            Forgotten++;
+        }
     }
 
     public void Stop(int voice)
@@ -194,15 +229,43 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private string PlayedNames()
     {
         var names = new List<string>();
-        for (int i = 0; i < events.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (!names.Contains(events[i].Clip))
+            if (!names.Contains(At(i).Clip))
             {
-                names.Add(events[i].Clip);
+                names.Add(At(i).Clip);
             }
         }
 
         return names.Count == 0 ? "nothing" : string.Join(", ", names);
+    }
+
+    private PlayedSound At(int i) => events[(first + i) % events.Length];
+
+    /// <summary>The remembered starts seen as a list, oldest first, without copying them.</summary>
+    private sealed class Window : IReadOnlyList<PlayedSound>
+    {
+        private readonly RecordingAudioBackend owner;
+
+        public Window(RecordingAudioBackend owner)
+        {
+            this.owner = owner;
+        }
+
+        public int Count => owner.count;
+
+        public PlayedSound this[int index] =>
+            (uint)index < (uint)owner.count ? owner.At(index) : throw new ArgumentOutOfRangeException(nameof(index), $"{index} is not below {owner.count}");
+
+        public IEnumerator<PlayedSound> GetEnumerator()
+        {
+            for (int i = 0; i < owner.count; i++)
+            {
+                yield return owner.At(i);
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     private struct Slot

@@ -234,6 +234,32 @@ public class MissionFlowTests
         Assert.Equal(1f, Time.Scale);
     }
 
+    [Theory]
+    [InlineData("Btn_next", "Level2")]
+    [InlineData("Btn_restart_complete", "Level1")]
+    public void TheNextLevelIsBuiltBehindTheCompletePanelAndComesInWithTheClickOrIsDroppedByARestart(string button, string scene)
+    {
+        using LevelRun run = LevelRun.Start(1);
+        StandInBullet.KillAll(run.Host, 2);
+        run.Host.StepUntil(() => run.IsActive("Panel_Complete"), 5f, "the complete panel");
+        Assert.Empty(run.Host.Engine.Scenes.BackgroundLoads);
+
+        // A second of the panel (the game frozen under it), then the build a step a frame.
+        run.Host.RunSeconds(1.5f);
+        SceneLoad next = Assert.Single(run.Host.Engine.Scenes.BackgroundLoads);
+        Assert.Equal("Level2", next.SceneName);
+        Assert.NotNull(next.BuiltRoots);
+        Assert.False(next.IsDone);
+        Assert.Equal("Level1", run.Host.Scene.Name);
+
+        run.Host.Click(button);
+        Assert.Equal(scene, run.Host.Scene.Name);
+        Assert.Empty(run.Host.Engine.Scenes.BackgroundLoads);
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(scene == "Level2" ? "0 / 3" : "0 / 2", run.TextOf("Text_killed"));
+        Assert.Equal(scene == "Level2" ? 2 : 1, MenuController.selectedLevel);
+    }
+
     [Fact]
     public void TheNextLevelButtonLoadsTheNextLevelsScene()
     {

@@ -114,7 +114,10 @@ public class GamePlayBtnHandler : Behaviour
 
     public void resumeBtnClicked()
     {
-        // The loading band that led to the panel goes with it, so nothing covers the game after a resume.
+        // The loading band that led to the panel goes with it, so nothing covers the game after a resume; and the
+        // panel's own stop of the clock, still due when the panel was closed quickly (or an advert over it held the
+        // game's time), must not land in the play that follows.
+        CancelInvoke(nameof(timescale_zero));
         loadingADpanel?.SetActive(false);
         gamePlayPanel?.SetActive(true);
         pausePanel?.SetActive(false);

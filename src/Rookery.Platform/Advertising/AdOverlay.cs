@@ -91,8 +91,15 @@ internal sealed class AdOverlay
         BlockGameInput();
     }
 
-    /// <summary>Game input comes back once nothing covers the screen.</summary>
-    public void BlockGameInput() => engine.Input.GameInputBlocked = FullScreenUp || ConsentUp;
+    /// <summary>Whether a full-screen advert stops the game's clock while it is up (the network is asked to pause the app).</summary>
+    public bool HoldsGameTime { get; set; }
+
+    /// <summary>Game input and game time come back once nothing covers the screen; the consent form always holds the clock.</summary>
+    public void BlockGameInput()
+    {
+        engine.Input.GameInputBlocked = FullScreenUp || ConsentUp;
+        engine.Clock.GameTimeHeld = (FullScreenUp && HoldsGameTime) || ConsentUp;
+    }
 
     private void Build()
     {

@@ -40,7 +40,12 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     public HouseAdSettings Settings { get; }
 
-    public bool PausesAppDuringFullScreen { get; set; }
+    /// <summary>Asked for by the ad manager: the game's clock stands still while an interstitial or a video is up.</summary>
+    public bool PausesAppDuringFullScreen
+    {
+        get => Overlay.HoldsGameTime;
+        set => Overlay.HoldsGameTime = value;
+    }
 
     /// <summary>Deliveries not yet due, or running on a worker thread.</summary>
     public int PendingDeliveries => Volatile.Read(ref pending);

@@ -69,6 +69,12 @@ internal sealed class InterstitialCard
     {
         if (close.Interactable)
         {
+            // Escape (the back key) closes the advert once its close button shows, as a tap on it does.
+            if (engine.Input.GetKeyDown(KeyCode.Escape))
+            {
+                Close();
+            }
+
             return;
         }
 

@@ -85,6 +85,13 @@ internal sealed class RewardedCard
 
     private void OnTick(float elapsed)
     {
+        // Escape (the back key) is the button on show: Skip while the video runs, Close once it has paid.
+        if (engine.Input.GetKeyDown(KeyCode.Escape))
+        {
+            Close(watched);
+            return;
+        }
+
         // The picture bobs and breathes: the card is the "video".
         pictureRect.AnchoredPosition = new Vector2(0f, MathF.Sin(elapsed * 2.4f) * 8f);
         if (watched)

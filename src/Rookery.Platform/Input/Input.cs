@@ -6,7 +6,8 @@ using System.Numerics;
 /// The running engine's touches and keys, for game code. Touch positions are logical pixels measured from the
 /// bottom-left corner of the screen (y up). Ask <see cref="UiSystem.IsPointerOverUi"/> before treating a touch as
 /// aiming or shooting: a finger that went down on a widget belongs to the UI. While a full-screen advert or the
-/// consent form is up (<see cref="InputState.GameInputBlocked"/>) game code sees no touches and no keys at all.
+/// consent form is up (<see cref="InputState.GameInputBlocked"/>), and until what closed it is let go, game code
+/// sees no touches, keys, pad or mouse at all.
 /// </summary>
 public static class Input
 {
@@ -90,15 +91,15 @@ public static class Input
     public static bool MousePresent => State.MousePresent;
 
     /// <summary>How far the mouse moved since the last frame, window pixels, y up (also while the cursor is locked).</summary>
-    public static Vector2 MouseDelta => State.MouseDelta;
+    public static Vector2 MouseDelta => State.GameInputBlocked ? Vector2.Zero : State.MouseDelta;
 
     /// <summary>Wheel notches since the last frame, positive away from the player.</summary>
-    public static float MouseScrollDelta => State.MouseScrollDelta;
+    public static float MouseScrollDelta => State.GameInputBlocked ? 0f : State.MouseScrollDelta;
 
     /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
-    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
+    public static bool GetMouseButton(int button) => !State.GameInputBlocked && State.GetMouseButton(button);
 
-    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
+    public static bool GetMouseButtonDown(int button) => !State.GameInputBlocked && State.GetMouseButtonDown(button);
 
-    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
+    public static bool GetMouseButtonUp(int button) => !State.GameInputBlocked && State.GetMouseButtonUp(button);
 }

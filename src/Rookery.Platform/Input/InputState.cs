@@ -54,9 +54,26 @@ public sealed class InputState
 
     /// <summary>
     /// On while something drawn over the whole game (a full-screen advert, the consent form) owns the screen: game
-    /// code sees no touches and no keys through <see cref="Input"/>, while the widgets on top still get them.
+    /// code sees no touches, keys or mouse through <see cref="Input"/>, while the widgets on top still get them.
+    /// Switched off, it stays on until every finger, mouse button and key that was down is let go, so the tap, click
+    /// or key that closed the cover never reaches the game (its lift would shoot, its key would pause).
     /// </summary>
-    public bool GameInputBlocked { get; set; }
+    public bool GameInputBlocked
+    {
+        get => blocked || lingering;
+        set
+        {
+            if (blocked && !value)
+            {
+                lingering = AnythingDown();
+            }
+
+            blocked = value;
+        }
+    }
+
+    private bool blocked;
+    private bool lingering;
 
     public int TouchCount => touches.Count;
 
@@ -355,6 +372,13 @@ public sealed class InputState
     {
         touches.BeginFrame();
         keys.BeginFrame();
+
+        // Still held over from the cover, before this frame's new presses (which are the game's again).
+        if (lingering)
+        {
+            lingering = StillHeld();
+        }
+
         MousePosition = reportedMouse;
         BeginMouseFrame();
 
@@ -384,6 +408,44 @@ public sealed class InputState
         carried.Clear();
         queue.Clear();
         (carried, nextCarried) = (nextCarried, carried);
+    }
+
+    // What the game sees of a press in this frame: fingers on the screen (one just lifted is there for its last
+    // frame), mouse buttons held or just up, keys held or just up.
+    private bool AnythingDown()
+    {
+        if (StillHeld() || keys.AnyKeyUp)
+        {
+            return true;
+        }
+
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            if (buttonUp[b])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool StillHeld()
+    {
+        if (touches.Count > 0 || keys.AnyKey)
+        {
+            return true;
+        }
+
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            if (buttonHeld[b])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Nothing to settle: events the host queues during a frame simply wait for the next one.</summary>

@@ -15,6 +15,9 @@ internal sealed class KeyboardState
 
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>True in a frame where some key came up.</summary>
+    public bool AnyKeyUp { get; private set; }
+
     public bool IsHeld(KeyCode key) => held[Index(key)];
 
     public bool WentDown(KeyCode key) => pressed[Index(key)];
@@ -33,6 +36,7 @@ internal sealed class KeyboardState
         Array.Clear(released);
         Array.Clear(waits);
         AnyKeyDown = false;
+        AnyKeyUp = false;
     }
 
     /// <summary>Applies a key event; false when it has to wait for the next frame.</summary>
@@ -72,6 +76,7 @@ internal sealed class KeyboardState
 
         held[k] = false;
         released[k] = true;
+        AnyKeyUp = true;
         heldCount--;
         return true;
     }

@@ -35,6 +35,13 @@ public sealed class GameClock
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>
+    /// On while a full-screen advert or the consent form covers the game: game time stands still (no frame time, no
+    /// physics steps, no due calls) whatever the time scale, and goes on from where it stood when it is switched off.
+    /// Unscaled time runs on, so the cover's own countdown does.
+    /// </summary>
+    public bool GameTimeHeld { get; internal set; }
+
     /// <summary>The global time scale, 0 (frozen) to 100.</summary>
     public float TimeScale
     {
@@ -72,7 +79,7 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = dt;
         UnscaledTimeExact += dt;
-        FrameDelta = dt * timeScale;
+        FrameDelta = GameTimeHeld ? 0f : dt * timeScale;
         GameTimeExact += FrameDelta;
     }
 }

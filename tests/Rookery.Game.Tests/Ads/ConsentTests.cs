@@ -30,6 +30,11 @@ public class ConsentTests
             Assert.Equal(ConsentStatus.Required, run.Engine.Consent.Status);
             Assert.True(run.IsActive("ConsentForm"));
             Assert.True(run.Engine.Input.GameInputBlocked);
+
+            // The game's clock waits for the answer; the form's own widgets do not.
+            double asked = run.Engine.Clock.GameTimeExact;
+            run.Host.Step(30);
+            Assert.Equal(asked, run.Engine.Clock.GameTimeExact);
             Assert.Equal("Agree", run.Host.Find("ConsentAgreeText").GetComponent<Text>()!.Value);
             Assert.Equal("Decline", run.Host.Find("ConsentDeclineText").GetComponent<Text>()!.Value);
 
@@ -38,6 +43,8 @@ public class ConsentTests
             Assert.False(run.IsActive("ConsentForm"));
             Assert.False(run.Engine.Input.GameInputBlocked);
             Assert.Equal(ConsentStatus.Obtained, run.Engine.Consent.Status);
+            run.Host.Step();
+            Assert.True(run.Engine.Clock.GameTimeExact > asked);
         }
 
         Assert.Equal(kept, File.ReadAllText(Path.Combine(folder, HouseConsentService.FileName)).Trim());

@@ -9,7 +9,7 @@ using Rookery.Platform;
 /// </summary>
 internal sealed class MenuAdvertRun : IDisposable
 {
-    public MenuAdvertRun(bool networkReachable = true)
+    public MenuAdvertRun(bool networkReachable = true, HouseAdSettings? adverts = null, Action<StoredSettings>? stored = null)
     {
         Folder = GameHost.NewFolder();
         Host = new HeadlessHost(new HeadlessOptions
@@ -17,8 +17,9 @@ internal sealed class MenuAdvertRun : IDisposable
             DataFolder = Folder,
             Scenes = GameScenes.All,
             NetworkReachable = networkReachable,
-            HouseAdverts = new HouseAdSettings { InitLatency = TimeSpan.Zero, Latency = TimeSpan.Zero, InterstitialCloseSeconds = 0f, RewardedSeconds = 1f },
+            HouseAdverts = adverts ?? new HouseAdSettings { InitLatency = TimeSpan.Zero, Latency = TimeSpan.Zero, InterstitialCloseSeconds = 0f, RewardedSeconds = 1f },
         });
+        stored?.Invoke(Host.Settings);
         Host.Load(StartupScene.Name);
         Settle();
         Host.Load(MenuScene.Name);

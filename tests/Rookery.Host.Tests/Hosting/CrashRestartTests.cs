@@ -52,7 +52,8 @@ public sealed class CrashRestartTests
     {
         new("mid-level",
             "expect-scene Startup\nwait-until 10 expect-scene PrivacyPolicy\nclick PolicyAcceptButton\nwait-until 10 expect-scene All_In_One\n" +
-            "wait-until 2 expect-setting UnlockLevel 1\n" + IntoLevel1 + "\n" + "wait-until 20 expect-scene Level1\nwait-until 10 expect-text Text_killed \"0 / 2\"\nwait 2\n",
+            "wait-until 2 expect-setting UnlockLevel 1\n" + IntoLevel1 + "\n" + "wait-until 20 expect-scene Level1\n" +
+            "wait-until 6 expect-text InterstitialCloseText \"Close\"\nclick InterstitialClose\nwait-until 10 expect-text Text_killed \"0 / 2\"\nwait 2\n",
             300,
             s =>
             {

@@ -36,6 +36,8 @@ public sealed class FullGameTests
         expect-inactive Level8Lock
         click LevelsPlayButton
         wait-until 20 expect-scene Level4
+        wait-until 6 expect-text InterstitialCloseText "Close"
+        click InterstitialClose
         wait-until 10 expect-text Text_killed "0 / 11"
         expect-active Gun-1
         expect-inactive Gun-0

@@ -29,6 +29,9 @@ public class GunHanddle : Behaviour
 
     private float noticeUntil = float.NegativeInfinity;
 
+    // "Gun1Bought" … for each rifle of the rack, made once so that a switch reads them without making strings.
+    private string[] boughtKeys = Array.Empty<string>();
+
     /// <summary>The short notice on the play screen now, or null; the rifle's display shows it.</summary>
     public string? Notice { get; private set; }
 
@@ -64,8 +67,24 @@ public class GunHanddle : Behaviour
     }
 
     /// <summary>Whether the player owns gun <paramref name="index"/> of the rack: gun 0 always, the others once bought.</summary>
-    public bool Owns(int index) =>
-        index >= 0 && index < Guns.Count && (index == 0 || Settings.GetString(SettingKeys.Bought("Gun", index)) == "True");
+    public bool Owns(int index)
+    {
+        if (index < 0 || index >= Guns.Count)
+        {
+            return false;
+        }
+
+        if (boughtKeys.Length != Guns.Count)
+        {
+            boughtKeys = new string[Guns.Count];
+            for (int i = 0; i < boughtKeys.Length; i++)
+            {
+                boughtKeys[i] = SettingKeys.Bought("Gun", i);
+            }
+        }
+
+        return index == 0 || Settings.GetString(boughtKeys[index]) == "True";
+    }
 
     public void SwitchGun(int index)
     {

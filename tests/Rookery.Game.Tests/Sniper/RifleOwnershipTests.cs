@@ -186,7 +186,11 @@ public class RifleOwnershipTests
         run.Host.RunSeconds(3f);
         Assert.Equal($"{ranger.ClipSize + 1} / {ranger.AmmoPack - 3}", run.TextOf(SniperRig.AmmoTextName));
 
-        // The reload button, tapped as on a touch screen, reloads and fires nothing.
+        // The reload button sits clear of the touch areas (right of the look area, above the zoom area) and, tapped
+        // as on a touch screen, reloads and fires nothing.
+        ScreenRect button = run.Host.Find(SniperRig.ReloadButtonName).GetComponent<UiRect>()!.GetScreenRect();
+        float top = 720f - button.YMax;
+        Assert.True(button.X >= 1000f && top >= 110f && top + button.Height <= 216f, $"the reload button at x {button.X}, y {top} from the top");
         run.Host.Tap(1200f, 650f);
         run.Host.RunSeconds(ranger.FireRate + 0.05f);
         run.Host.Click(SniperRig.ReloadButtonName);

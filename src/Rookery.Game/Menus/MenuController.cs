@@ -29,6 +29,9 @@ public class MenuController : Behaviour
     public SceneObject? levelCanvas;
     public SceneObject? quitDialog;
     public SceneObject? settingDialog;
+
+    /// <summary>The options screen, opened from the settings dialog.</summary>
+    public OptionsMenu? optionsMenu;
     public SceneObject? loading_level;
     public Button[] levelBtns = Array.Empty<Button>();
     public SceneObject? soundOn;
@@ -251,6 +254,13 @@ public class MenuController : Behaviour
     {
         sound_MusicSet();
         SetActive(settingDialog, true);
+        Click();
+    }
+
+    /// <summary>The settings dialog's OPTIONS: the whole options screen over it.</summary>
+    public void optionsBtnClicked()
+    {
+        optionsMenu?.Open();
         Click();
     }
 

@@ -60,6 +60,7 @@ public class MyAudioSettings : Behaviour
             Settings.SetInt(SettingKeys.BackgroundSound, background);
         }
 
+        GameOptions.ApplyVolumes();
         PlaySound.BgMusicCheck();
         if (PlaySound.audioEffect != null)
         {

@@ -38,10 +38,12 @@ public static class LevelCanvas
         loadingAd.AddComponent<SetMeFalse>().timer = 2.2f;
         h.loadingADpanel = loadingAd;
 
-        SceneObject pause = Dialog(canvasObj, "Panel_Pause", "PAUSED");
+        SceneObject pause = Dialog(canvasObj, "Panel_Pause", "PAUSED", PauseHeight);
         Button(pause, "Btn_resume", "RESUME", Row(0), h.resumeBtnClicked);
         Button(pause, "Btn_restart_pause", "RESTART", Row(1), h.restartBtnClicked);
         Button(pause, "Btn_menu_pause", "MENU", Row(2), h.pause_toMenu);
+        OptionsMenu options = OptionsScreen.Build();
+        Button(pause, "Btn_options_pause", "OPTIONS", Row(3), options.Open);
         SniperRig.AttachControlsSwitch(pause);
 
         SceneObject fail = Dialog(canvasObj, "Panel_Fail", "MISSION FAILED");
@@ -121,6 +123,7 @@ public static class LevelCanvas
 
     // The complete panels are taller than the others: their double-up button sits under the three rows.
     private const float DialogHeight = 400f;
+    private const float PauseHeight = 520f;
     private const float CompleteHeight = 520f;
 
     private static SceneObject Dialog(SceneObject parent, string name, string title, float height = DialogHeight)

@@ -136,6 +136,7 @@ public static class LevelScenes
         var soundObj = new SceneObject("SoundPlayer", rig.Player.Transform);
         AudioSource music = soundObj.AddComponent<AudioSource>();
         music.PlayOnAwake = false;
+        music.IsMusic = true;
         music.Loop = true;
         music.SpatialBlend = 0f;
         music.Volume = 0.55f;

@@ -14,6 +14,7 @@ public static class MenuDialogs
         MenuPictures pictures = MenuPictures.Shared;
         menu.settingDialog = BuildSettings(menu, pictures);
         menu.quitDialog = BuildQuit(menu);
+        menu.optionsMenu = OptionsScreen.Build();
 
         SceneObject wait = MenuWidgets.Canvas("LoadingAdPanel", MenuScene.WaitLayer);
         MenuWidgets.Cover(wait, "LoadingAdVeil", new Color(0f, 0f, 0f, 0.6f));
@@ -31,14 +32,15 @@ public static class MenuDialogs
 
     private static SceneObject BuildSettings(MenuController menu, MenuPictures pictures)
     {
-        SceneObject card = MenuWidgets.Dialog("SettingsDialog", MenuScene.DialogLayer, new Vector2(560f, 400f), "Settings");
+        SceneObject card = MenuWidgets.Dialog("SettingsDialog", MenuScene.DialogLayer, new Vector2(560f, 480f), "Settings");
         SceneObject sound = Switch(card, "SoundToggleButton", "Sound", new Vector2(-120f, 10f), menu.soundToggleBtnClicked);
         menu.soundOn = Icon(sound, "SoundOn", pictures.Icon(IconKind.SoundOn));
         menu.soundOff = Icon(sound, "SoundOff", pictures.Icon(IconKind.SoundOff));
         SceneObject music = Switch(card, "MusicToggleButton", "Music", new Vector2(120f, 10f), menu.musicToggleBtnClicked);
         menu.musicOn = Icon(music, "MusicOn", pictures.Icon(IconKind.MusicOn));
         menu.musicOff = Icon(music, "MusicOff", pictures.Icon(IconKind.MusicOff));
-        MenuWidgets.MainButton(card, "SettingsCloseButton", "Close", new Vector2(0f, -140f), menu.crossBtnClickSettingDialog, 240f);
+        MenuWidgets.PlainButton(card, "SettingsOptionsButton", "More options...", new Vector2(0f, -112f), new Vector2(300f, 52f), menu.optionsBtnClicked, 24);
+        MenuWidgets.MainButton(card, "SettingsCloseButton", "Close", new Vector2(0f, -184f), menu.crossBtnClickSettingDialog, 240f);
         SceneObject dialog = card.Transform.Parent!.SceneObject;
         dialog.SetActive(false);
         return dialog;

@@ -170,7 +170,7 @@ public static class SniperRig
     public static void AttachControlsSwitch(SceneObject pausePanel)
     {
         var obj = new SceneObject(ControlsButtonName, pausePanel.Transform);
-        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -166f), new Vector2(300f, 38f));
+        obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -226f), new Vector2(300f, 38f));
         obj.AddComponent<Image>().Color = new Color(0.16f, 0.2f, 0.24f, 0.95f);
         var labelObj = new SceneObject(ControlsTextName, obj.Transform);
         labelObj.AddComponent<UiRect>().Stretch(4f);

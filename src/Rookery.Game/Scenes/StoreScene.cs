@@ -71,6 +71,7 @@ public static class StoreScene
         var music = new SceneObject("BGmusic");
         AudioSource tune = music.AddComponent<AudioSource>();
         tune.Clip = content.Sound.MenuMusic;
+        tune.IsMusic = true;
         tune.Loop = true;
         tune.SpatialBlend = 0f;
         tune.Volume = 0.6f;

@@ -12,6 +12,15 @@ public class ControlsSwitch : Behaviour
 
     protected override void OnActivate() => Show();
 
+    // The options screen can change the choice while the pause panel is open beneath it.
+    protected override void OnFrame()
+    {
+        if (label != null && !ReferenceEquals(label.Value, ControlMode.Chosen == ControlScheme.Mouse ? MouseLabel : TouchLabel))
+        {
+            Show();
+        }
+    }
+
     /// <summary>Button handler: the other scheme, stored at once.</summary>
     public void Toggle()
     {

@@ -70,12 +70,25 @@ public static class GameOptions
         return Math.Clamp(Settings.GetInt(option.Key, option.Default), option.Min, option.Max);
     }
 
-    /// <summary>Stores a percent option, clamped to its range, and returns what was stored.</summary>
+    /// <summary>Stores a percent option, clamped to its range, and returns what was stored; a volume is heard at once.</summary>
     public static int SetPercent(PercentOption option, int value)
     {
         int kept = Math.Clamp(value, option.Min, option.Max);
         Settings.SetInt(option.Key, kept);
+        if (option == Music || option == Effects)
+        {
+            ApplyVolumes();
+        }
+
         return kept;
+    }
+
+    /// <summary>Sets the sound's music and effects volumes from the options (the on/off switches mute on top of them).</summary>
+    public static void ApplyVolumes()
+    {
+        AudioSystem audio = Engine.Current.Audio;
+        audio.MusicVolume = MusicVolume / 100f;
+        audio.EffectsVolume = EffectsVolume / 100f;
     }
 
     public static bool Switch(string key, bool defaultValue)

@@ -62,6 +62,15 @@ public sealed class HouseConsentService : IConsentService
 
     public bool IsConsentFormAvailable() => formAvailable;
 
+    public string? Choice => StoredChoice;
+
+    /// <summary>The form again, whether or not this player must be asked: the new answer replaces the old one.</summary>
+    public void AskAgain(Action<ConsentError?> onDismissed)
+    {
+        ArgumentNullException.ThrowIfNull(onDismissed);
+        OnEngineThread(() => ShowForm(onDismissed));
+    }
+
     public void LoadForm(Action<IConsentForm?, ConsentError?> onLoaded)
     {
         ArgumentNullException.ThrowIfNull(onLoaded);

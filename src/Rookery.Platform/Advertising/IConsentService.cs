@@ -16,4 +16,13 @@ public interface IConsentService
     bool IsConsentFormAvailable();
 
     void LoadForm(Action<IConsentForm?, ConsentError?> onLoaded);
+
+    /// <summary>The player's last answer, "agreed" or "declined", or null when there is none this service can tell.</summary>
+    string? Choice => null;
+
+    /// <summary>
+    /// Puts the form up again (engine thread) so the player can change an earlier answer; the callback, on a worker
+    /// thread like the others, gets null once the new answer is kept, or the error.
+    /// </summary>
+    void AskAgain(Action<ConsentError?> onDismissed) => onDismissed(new ConsentError(6, "this consent service cannot ask again"));
 }

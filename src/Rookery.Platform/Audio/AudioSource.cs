@@ -43,6 +43,9 @@ public sealed class AudioSource : Component
     /// <summary>Silences the source without stopping it, so it is in step when unmuted.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Its own clip is music, so it plays at the music volume (<see cref="AudioSystem.MusicVolume"/>); its one-shots are effects.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Play the clip each time the source starts running (scene load, object switched on).</summary>
     public bool PlayOnAwake { get; set; } = true;
 

@@ -17,6 +17,8 @@ public sealed class AudioSystem
     private readonly List<AudioListener> listeners = new();
     private readonly VoicePool voices = new();
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
     private long startCount;
     private bool shutDown;
     private bool warnedFull;
@@ -34,6 +36,20 @@ public sealed class AudioSystem
     {
         get => masterVolume;
         set => masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Volume of the music, 0..1: the clips that music sources play themselves (<see cref="AudioSource.IsMusic"/>).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Volume of every other sound, 0..1: effects, calls, one-shots (a music source's one-shots too).</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Holds every sound except those of sources that ignore it (menu clicks while the game is paused).</summary>
@@ -187,7 +203,8 @@ public sealed class AudioSystem
     private void Send(AudioVoice v, bool hasListener, Vector3 ear, Quaternion facing, bool globalPause)
     {
         VoiceMix mix = v.Mix(hasListener, ear, facing, globalPause);
-        float volume = mix.Volume * masterVolume;
+        bool music = v.IsMain && v.Source != null && v.Source.IsMusic;
+        float volume = mix.Volume * masterVolume * (music ? musicVolume : effectsVolume);
         float pitch = mix.Pitch;
         float pan = mix.Pan;
         bool paused = mix.Paused;

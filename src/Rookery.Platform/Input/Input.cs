@@ -42,6 +42,13 @@ public static class Input
     /// <summary>True in the frame the key or mouse button came up.</summary>
     public static bool GetUp(InputControl control) => !State.GameInputBlocked && State.CameUp(control);
 
+    /// <summary>The first key, mouse button or wheel direction that went down this frame, for "press a key" screens.</summary>
+    public static bool TryGetPressed(out InputControl control)
+    {
+        control = InputControl.None;
+        return !State.GameInputBlocked && State.TryGetPressed(out control);
+    }
+
     public static bool AnyKey => !State.GameInputBlocked && State.AnyKey;
 
     public static bool AnyKeyDown => !State.GameInputBlocked && State.AnyKeyDown;

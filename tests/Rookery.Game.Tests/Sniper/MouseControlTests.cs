@@ -229,5 +229,27 @@ public class MouseControlTests
         Assert.Equal(expected, FPSController.rotationX - start, 1);
     }
 
+    [Fact]
+    public void The_pause_panel_opens_the_options_whose_clicks_fire_nothing_and_escape_closes_them_before_the_pause()
+    {
+        using LevelRun run = Start();
+        run.Host.PressKey(KeyCode.Escape);
+        run.Host.StepUntil(() => run.IsActive("Panel_Pause"), 5f, "the pause panel");
+        run.Host.Click("Btn_options_pause");
+        Assert.True(run.IsActive(OptionsScreen.Name));
+        run.Host.Click("Options_TabBindings");
+        run.Host.Click("Options_Bind_Reload");
+        run.Host.MouseClick(0);
+        run.Host.Step(2);
+        Assert.Equal("MouseLeft", run.Host.Settings.GetString("Binding.Reload"));
+        Assert.False(BulletFlies(run));
+
+        run.Host.PressKey(KeyCode.Escape);
+        run.Host.PressKey(KeyCode.Escape);
+        Assert.False(run.IsActive(OptionsScreen.Name));
+        Assert.True(run.IsActive("Panel_Pause"));
+        Assert.True(GamePlayBtnHandler.isPause);
+    }
+
     private static Vector2 Centre(ScreenRect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
 }

@@ -126,7 +126,7 @@ public static class OptionsScreen
         var fill = new SceneObject(name + "_Fill", obj.Transform);
         UiRect fillRect = fill.AddComponent<UiRect>();
         fillRect.Pivot = new Vector2(0f, 0.5f);
-        fillRect.SizeDelta = new Vector2(-6f, -6f) * MenuWidgets.Scale;
+        fillRect.SizeDelta = new Vector2(-6f, -6f);
         Image fillImage = fill.AddComponent<Image>();
         fillImage.Color = MenuWidgets.Gold;
         fillImage.RaycastTarget = false;

@@ -2,6 +2,7 @@ namespace Rookery.Game.Menus;
 
 using Rookery.Game.Ads;
 using Rookery.Game.Level;
+using Rookery.Game.Scenes;
 using Rookery.Game.State;
 using Rookery.Platform;
 
@@ -30,7 +31,7 @@ public class MenuController : Behaviour
     public SceneObject? quitDialog;
     public SceneObject? settingDialog;
 
-    /// <summary>The options screen, opened from the settings dialog.</summary>
+    /// <summary>The options screen, made the first time the settings dialog opens it (the menu's own build stays as it was).</summary>
     public OptionsMenu? optionsMenu;
     public SceneObject? loading_level;
     public Button[] levelBtns = Array.Empty<Button>();
@@ -260,7 +261,12 @@ public class MenuController : Behaviour
     /// <summary>The settings dialog's OPTIONS: the whole options screen over it.</summary>
     public void optionsBtnClicked()
     {
-        optionsMenu?.Open();
+        if (!World.Exists(optionsMenu))
+        {
+            optionsMenu = OptionsScreen.Build();
+        }
+
+        optionsMenu!.Open();
         Click();
     }
 

@@ -14,7 +14,6 @@ public static class MenuDialogs
         MenuPictures pictures = MenuPictures.Shared;
         menu.settingDialog = BuildSettings(menu, pictures);
         menu.quitDialog = BuildQuit(menu);
-        menu.optionsMenu = OptionsScreen.Build();
 
         SceneObject wait = MenuWidgets.Canvas("LoadingAdPanel", MenuScene.WaitLayer);
         MenuWidgets.Cover(wait, "LoadingAdVeil", new Color(0f, 0f, 0f, 0.6f));

@@ -135,7 +135,7 @@ public static class SniperRig
         RifleHud hud = canvasObj.AddComponent<RifleHud>();
         hud.handle = handle;
         var ink = new Color(0.96f, 0.94f, 0.86f);
-        hud.ammoText = HudLabel(canvasObj, AmmoTextName, 26, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-196f, -160f), new Vector2(150f, 40f), ink);
+        hud.ammoText = HudLabel(canvasObj, AmmoTextName, 26, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-202f, -160f), new Vector2(150f, 40f), ink);
         hud.noticeText = HudLabel(canvasObj, RifleNoticeName, 30, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 44f), new Color(1f, 0.82f, 0.3f));
 
         var button = new SceneObject(ReloadButtonName, canvasObj.Transform);

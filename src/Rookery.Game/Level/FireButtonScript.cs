@@ -87,10 +87,7 @@ public class FireButtonScript : Behaviour
         {
             if (gamestate == Playing && Time.Scale == 1f)
             {
-                gamestate = Pausing;
-                Invoke(nameof(timeScaleZero), 0.4f);
-                isAddShown = true;
-                guimain.soundcheck = 0;
+                Pause();
             }
 
             // Checked after the freeze above on purpose: a press in the 0.4 s before the freeze lands does nothing.
@@ -105,6 +102,26 @@ public class FireButtonScript : Behaviour
 
         Transform.LocalPosition = PinnedPosition;
         score = DummyTarget.score;
+    }
+
+    /// <summary>The gamepad was pulled out: a hunt in play pauses as from the back key. True when it paused.</summary>
+    public bool PauseForLostPad()
+    {
+        if (gamestate != Playing || Time.Scale != 1f)
+        {
+            return false;
+        }
+
+        Pause();
+        return true;
+    }
+
+    private void Pause()
+    {
+        gamestate = Pausing;
+        Invoke(nameof(timeScaleZero), 0.4f);
+        isAddShown = true;
+        guimain.soundcheck = 0;
     }
 
     public void timeScaleZero()

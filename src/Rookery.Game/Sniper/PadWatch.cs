@@ -7,7 +7,7 @@ using Rookery.Platform;
 /// <summary>
 /// Watches for a gamepad plugged in or pulled out, on every screen, for the whole run: it says so on screen for a
 /// few seconds ("Text_padNotice" on its own canvas "Canvas_PadNotice", above every scene's and under the adverts'),
-/// and a pad pulled out in the middle of a level pauses it. A pad plugged in is taken up at once: its input is read
+/// and a pad pulled out in the middle of a level or a Quick Hunt pauses it. A pad plugged in is taken up at once: its input is read
 /// from the next frame on.
 /// </summary>
 public class PadWatch : Behaviour
@@ -67,7 +67,9 @@ public class PadWatch : Behaviour
         else if (input.PadDisconnectedThisFrame)
         {
             GamePlayBtnHandler? level = GamePlayBtnHandler.instance;
-            bool paused = level != null && World.Exists(level) && level.IsRunning && level.PauseForLostPad();
+            FireButtonScript? hunt = World.FindComponent<FireButtonScript>();
+            bool paused = (level != null && World.Exists(level) && level.IsRunning && level.PauseForLostPad())
+                || (hunt != null && hunt.IsRunning && hunt.PauseForLostPad());
             Show(paused ? PausedNotice : DisconnectedNotice);
         }
         else if (notice != null && notice.Enabled)

@@ -2,6 +2,7 @@ namespace Rookery.Game.Tests.Level;
 
 using Rookery.Game.Level;
 using Rookery.Game.Scenes;
+using Rookery.Game.Sniper;
 using Rookery.Platform;
 
 public class QuickHuntTests
@@ -71,6 +72,26 @@ public class QuickHuntTests
         Assert.Equal(1f, Time.Scale);
         Engine.Current.MakeCurrent();
         Assert.Null(World.Find("Panel_HuntPaused"));
+    }
+
+    [Fact]
+    public void APadPulledOutHoldsTheHuntWithItsNoticeAndStartGoesOn()
+    {
+        using GameHost game = GameHost.Create();
+        game.Host.PadConnect();
+        game.Host.Load(QuickHuntScene.Name);
+        game.Host.RunSeconds(1f);
+
+        game.Host.PadDisconnect();
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, Time.Scale);
+        Assert.True(game.Host.Find("Panel_HuntPaused").ActiveSelf);
+        Assert.Equal(PadWatch.PausedNotice, Text(game, PadWatch.NoticeName));
+
+        game.Host.PadConnect();
+        game.Host.PadPress(GamepadButton.Start);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(PadWatch.ConnectedNotice, Text(game, PadWatch.NoticeName));
     }
 
     [Fact]

@@ -58,6 +58,30 @@ public class ConsentTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void The_form_is_answered_with_the_pad_its_focus_starting_on_agree()
+    {
+        string folder = GameHost.NewFolder();
+        var settings = new HouseAdSettings { InitLatency = TimeSpan.Zero, Latency = TimeSpan.Zero, ConsentRequired = true };
+        using (var run = new AdsRun(settings, folder).Started())
+        {
+            run.Host.PadConnect();
+            run.Settle();
+            Assert.True(run.IsActive("ConsentForm"));
+            Assert.Equal("ConsentAgree", run.Engine.Ui.FocusedSelectable?.SceneObject.Name);
+            // Decline sits to the left of Agree.
+            run.Host.PadPress(GamepadButton.DPadLeft);
+            Assert.Equal("ConsentDecline", run.Engine.Ui.FocusedSelectable?.SceneObject.Name);
+            run.Host.PadPress(GamepadButton.A);
+            run.Settle();
+            Assert.False(run.IsActive("ConsentForm"));
+            Assert.Equal(ConsentStatus.Obtained, run.Engine.Consent.Status);
+        }
+
+        Assert.Equal("declined", File.ReadAllText(Path.Combine(folder, HouseConsentService.FileName)).Trim());
+        Directory.Delete(folder, recursive: true);
+    }
+
     // Links put where the answer goes, and under the temporary name older builds wrote it through, while the form
     // is up: the answer replaces the one and ignores the other, and writes through neither.
     [Fact]

@@ -3,6 +3,7 @@ namespace Rookery.Host.Tests.Window;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Rookery.Game.Scenes;
+using Rookery.Platform;
 
 /// <summary>The start-up scenes and the menu in the real window.</summary>
 [Collection(WindowCollection.Name)]
@@ -64,6 +65,30 @@ public sealed class MenuWindowTests
 
         // The coin icon's gold at the top right.
         Assert.True(Pixels.Count(image, 975, 35, 30, 30, p => p.R > 180 && p.G > 140 && p.B < 110) > 150, $"coin pixel {image[990, 50]}");
+    }
+
+    [WindowFact]
+    public void TheKeyboardsFocusIsAGoldFrameRoundTheButtonItIsOn()
+    {
+        using var temp = new TempFolder();
+        string shot = temp["focus.png"];
+        string script = temp["focus.rook"];
+
+        // The first arrow shows the focus on Play, the second moves it down to Quick Hunt.
+        File.WriteAllText(script, $"expect-scene {MenuScene.Name}\nwait 0.5\nkey DownArrow\nkey DownArrow\nexpect-focus QuickHuntButton\nframes 2\nscreenshot {shot}\n");
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout, "--scene", MenuScene.Name, "--script", script, "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        PngImage image = PngImage.Load(shot);
+        (byte R, byte G, byte B) frame = (Pixels.ToByte(UiSystem.FocusColor.R), Pixels.ToByte(UiSystem.FocusColor.G), Pixels.ToByte(UiSystem.FocusColor.B));
+        bool Gold((byte R, byte G, byte B, byte A) p) => Pixels.Near(p, frame.R, frame.G, frame.B, 24);
+
+        // Quick Hunt's button spans x 470-810, y 214-278: its frame is the 3 px just outside, over the column's dark shade.
+        Assert.True(Pixels.Count(image, 480, 211, 320, 3, Gold) > 600, $"no frame over Quick Hunt: {image[600, 212]}");
+        Assert.True(Pixels.Count(image, 467, 230, 3, 30, Gold) > 60, $"no frame left of Quick Hunt: {image[468, 240]}");
+
+        // The gap under Play (which no longer has the focus) stays dark.
+        Assert.True(Pixels.Count(image, 480, 193, 320, 4, Gold) < 20, $"a frame under Play: {image[600, 194]}");
     }
 
     private static string RepositoryRoot()

@@ -1,6 +1,7 @@
 namespace Rookery.Scripting;
 
 using System.Globalization;
+using Rookery.Hosting;
 using Rookery.Platform;
 
 /// <summary>The script's expectations: each looks at the game as it is now and says what it found if that is not what was expected.</summary>
@@ -56,9 +57,24 @@ public static class ScriptChecks
                     : ($"the keyboard and pad focus on \"{name}\"", focused == null ? "nothing with the focus" : $"it on \"{focused.SceneObject.Name}\"");
             }
 
+            case ScriptCommandKind.ExpectLayout:
+                return Layout(engine);
             default:
                 throw new ArgumentException($"line {c.Line}: {c.Kind} is not an expectation", nameof(c));
         }
+    }
+
+    // The layout rule's promise for the screen as it stands: every widget inside the window, no controls or texts on top of each other.
+    private static (string, string)? Layout(Engine engine)
+    {
+        List<string> problems = UiAudit.Problems(UiAudit.Collect(engine, RunReport.GameFont), engine.Screen.Width, engine.Screen.Height);
+        if (problems.Count == 0)
+        {
+            return null;
+        }
+
+        string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : string.Empty;
+        return ($"every widget inside the {engine.Screen.Width}x{engine.Screen.Height} window, none over another", problems[0] + more);
     }
 
     private static (string, string)? ActiveState(Engine engine, string name, bool wantActive)

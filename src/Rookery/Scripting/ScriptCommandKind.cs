@@ -32,6 +32,7 @@ public enum ScriptCommandKind
     ExpectCamera,
     ExpectInSight,
     ExpectFocus,
+    ExpectLayout,
     Screenshot,
     Say,
     Hang,

@@ -48,6 +48,7 @@ public static class ScriptParser
         ["expect-camera"] = (ScriptCommandKind.ExpectCamera, "w", "NAME"),
         ["expect-in-sight"] = (ScriptCommandKind.ExpectInSight, "wd", "NAME DEGREES"),
         ["expect-focus"] = (ScriptCommandKind.ExpectFocus, "w", "NAME"),
+        ["expect-layout"] = (ScriptCommandKind.ExpectLayout, string.Empty, string.Empty),
         ["screenshot"] = (ScriptCommandKind.Screenshot, "w", "FILE"),
         ["say"] = (ScriptCommandKind.Say, "w", "TEXT"),
         ["hang"] = (ScriptCommandKind.Hang, string.Empty, string.Empty),
@@ -364,7 +365,8 @@ public static class ScriptParser
 
     private static bool IsExpectation(ScriptCommandKind kind) => kind is ScriptCommandKind.ExpectActive or ScriptCommandKind.ExpectInactive
         or ScriptCommandKind.ExpectText or ScriptCommandKind.ExpectSetting or ScriptCommandKind.ExpectScene
-        or ScriptCommandKind.ExpectCamera or ScriptCommandKind.ExpectInSight or ScriptCommandKind.ExpectFocus;
+        or ScriptCommandKind.ExpectCamera or ScriptCommandKind.ExpectInSight or ScriptCommandKind.ExpectFocus
+        or ScriptCommandKind.ExpectLayout;
 
     private static float Number(ScriptToken token, int line, float min, bool bounded)
     {

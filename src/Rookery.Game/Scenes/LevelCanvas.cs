@@ -114,6 +114,9 @@ public static class LevelCanvas
         var obj = new SceneObject(name, parent.Transform);
         UiRect rect = obj.AddComponent<UiRect>();
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(360f, 70f));
+
+        // It comes up over whichever panel opens with it, while the advert loads, and goes by itself.
+        rect.LiesOn = parent;
         Image image = obj.AddComponent<Image>();
         image.Color = PanelColour;
         image.RaycastTarget = false;

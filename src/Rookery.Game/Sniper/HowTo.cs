@@ -61,7 +61,8 @@ public class HowTo : Behaviour
             Write();
         }
 
-        if (shownBox)
+        // Not over the scope: its step bar runs up the left edge where the box stands.
+        if (shownBox && !Gun.Zooming)
         {
             Gui.TextArea(Gui.PlaceText(Anchors.TopLeft, Anchors.TopLeft, new Vector2(Top, -Top), new Vector2(Width, boxHeight)), shown);
         }

@@ -19,17 +19,17 @@ public class TargetMarkers : Behaviour
 {
     public const string NamePrefix = "Marker-";
 
-    /// <summary>A marker beside its crow and an arrow at the edge, logical pixels a side.</summary>
+    /// <summary>A marker beside its crow and an arrow at the edge, reference pixels a side (scaled as every canvas is).</summary>
     public const float MarkerSize = 18f;
     public const float ArrowSize = 28f;
 
-    /// <summary>From a crow's middle to its marker's middle at the least, logical pixels.</summary>
+    /// <summary>From a crow's middle to its marker's middle at the least, reference pixels.</summary>
     public const float Gap = 24f;
 
-    /// <summary>Between a near crow's outline and its marker's edge, logical pixels.</summary>
+    /// <summary>Between a near crow's outline and its marker's edge, reference pixels.</summary>
     public const float Clearance = 6f;
 
-    /// <summary>Between an edge arrow and the screen's edge, logical pixels.</summary>
+    /// <summary>Between an edge arrow and the screen's edge, reference pixels.</summary>
     public const float EdgeInset = 6f;
 
     /// <summary>The player's view: markers follow what it shows.</summary>
@@ -82,7 +82,10 @@ public class TargetMarkers : Behaviour
     private void Place(Marker m, Vector3 body)
     {
         Camera view = View!;
+        // The crow's place comes from the camera in window pixels; the marker is anchored there, its sizes and
+        // distances are reference pixels, worked out here at this screen's scale.
         float w = Screen.Width, h = Screen.Height;
+        float k = UiScale.Of(Engine.Current.Screen);
         Vector3 s = view.WorldToScreenPoint(body);
         float tanY = MathF.Tan(view.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         Vector2 at;
@@ -92,19 +95,19 @@ public class TargetMarkers : Behaviour
         {
             // Far enough out that even a near crow, drawn large through the scope, is never under its marker.
             float radius = CrowGroups.KillRadius * h * 0.5f / (s.Z * tanY);
-            float offset = MathF.Max(Gap, radius + Clearance + MarkerSize * 0.5f);
+            float offset = MathF.Max(Gap * k, radius + (Clearance + MarkerSize * 0.5f) * k);
             size = MarkerSize;
             if (Gun.Zooming)
             {
                 // Beside it, on the right, pointing left at it; on the left where the right has no room.
-                bool room = s.X + offset + size * 0.5f <= w;
+                bool room = s.X + offset + size * k * 0.5f <= w;
                 at = new Vector2(room ? s.X + offset : s.X - offset, s.Y);
                 turn = room ? Turn(MathF.PI) : Right;
             }
             else
             {
                 // Above it, pointing down at it; below where the top has no room.
-                bool room = s.Y + offset + size * 0.5f <= h;
+                bool room = s.Y + offset + size * k * 0.5f <= h;
                 at = new Vector2(s.X, room ? s.Y + offset : s.Y - offset);
                 turn = room ? Turn(MathF.PI * 1.5f) : Turn(MathF.PI * 0.5f);
             }
@@ -117,13 +120,16 @@ public class TargetMarkers : Behaviour
             var way = local.Z > 0f ? new Vector2(local.X, local.Y) : new Vector2(local.X >= 0f ? 1f : -1f, 0f);
             way = way.LengthSquared() > 1e-8f ? Vector2.Normalize(way) : Vector2.UnitX;
             size = ArrowSize;
-            float halfW = w * 0.5f - EdgeInset - size * 0.5f, halfH = h * 0.5f - EdgeInset - size * 0.5f;
+            float halfW = w * 0.5f - (EdgeInset + size * 0.5f) * k, halfH = h * 0.5f - (EdgeInset + size * 0.5f) * k;
             float reach = MathF.Min(MathF.Abs(way.X) > 1e-6f ? halfW / MathF.Abs(way.X) : float.MaxValue, MathF.Abs(way.Y) > 1e-6f ? halfH / MathF.Abs(way.Y) : float.MaxValue);
             at = new Vector2(w * 0.5f, h * 0.5f) + way * reach;
             turn = Turn(MathF.Atan2(way.Y, way.X));
         }
 
-        m.Rect.AnchoredPosition = at;
+        var anchor = new Vector2(at.X / w, at.Y / h);
+        m.Rect.AnchorMin = anchor;
+        m.Rect.AnchorMax = anchor;
+        m.Rect.AnchoredPosition = Vector2.Zero;
         m.Rect.SizeDelta = new Vector2(size, size);
         m.Image.Sprite = Arrows[turn];
         m.Used = true;

@@ -123,13 +123,13 @@ internal sealed class AdOverlay
         var strip = new SceneObject("HouseBannerAd", banner.Transform);
         bannerStrip = strip.AddComponent<UiRect>();
         strip.AddComponent<Image>();
-        bannerPicture = OverlayWidgets.Picture("HouseBannerPicture", strip.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(110f, 0f));
+        bannerPicture = OverlayWidgets.Picture("HouseBannerPicture", strip.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(60f, 0f));
         UiRect pictureBox = bannerPicture.GetComponent<UiRect>()!;
         pictureBox.AnchorMin = Vector2.Zero;
         pictureBox.AnchorMax = new Vector2(0f, 1f);
-        pictureBox.SizeDelta = new Vector2(110f, -6f);
+        pictureBox.SizeDelta = new Vector2(60f, -6f);
         bannerPicture.PreserveAspect = true;
-        bannerText = OverlayWidgets.Label("HouseBannerText", strip.Transform, Vector2.Zero, Vector2.One, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(-128f, -4f), 17, TextAnchor.MiddleLeft);
+        bannerText = OverlayWidgets.Label("HouseBannerText", strip.Transform, Vector2.Zero, Vector2.One, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(-76f, -4f), 17, TextAnchor.MiddleLeft);
         interstitial = new InterstitialCard(engine, root.Transform, BannerOrder + 10, this);
         rewarded = new RewardedCard(engine, root.Transform, BannerOrder + 20, this);
         consent = new ConsentCard(engine, root.Transform, BannerOrder + 30, this);

@@ -1,0 +1,219 @@
+namespace Rookery.Host.Tests.Layout;
+
+using Rookery.AdvertScene;
+using Rookery.Platform;
+
+/// <summary>
+/// Every screen and panel of the game at every window size of the table: each visible widget inside the
+/// window, no two controls or texts of one canvas over each other. Each tour is played through the game's own
+/// input and checks the layout (<c>expect-layout</c>) wherever it stops.
+/// </summary>
+public sealed class EverySizeTests
+{
+    // A first start: the title, the policy, the menu with its dialogs, the map, the level screen, the advert wait
+    // and the loading screen, level 1's HUD, pause panel and scope, a won level and the way back. No advert loads
+    // here (they have a tour of their own), so none comes over the screens at a moment the script cannot know.
+    private const string FirstStart = """
+        expect-scene Startup
+        frames 5
+        expect-layout
+        wait-until 10 expect-scene PrivacyPolicy
+        frames 5
+        expect-layout
+        click PolicyAcceptButton
+        wait-until 10 expect-scene All_In_One
+        wait 1
+        expect-layout
+        click SettingsButton
+        frames 2
+        expect-layout
+        click SettingsCloseButton
+        click QuitButton
+        frames 2
+        expect-layout
+        wait-until 10 expect-active QuitDialog
+        expect-layout
+        click QuitNoButton
+        click PlayButton
+        frames 2
+        expect-layout
+        click MapPlayButton
+        frames 2
+        expect-layout
+        click LevelsPlayButton
+        frames 2
+        expect-layout
+        wait-until 10 expect-active LoadingScreen
+        expect-layout
+        wait-until 20 expect-scene Level1
+        wait-until 10 expect-text Text_killed "0 / 2"
+        expect-layout
+        key Escape
+        wait-until 3 expect-active Panel_Pause
+        wait 2.5
+        expect-layout
+        key Escape
+        frames 2
+        aim Crow-1 1
+        tap @zoom
+        wait-until 2 expect-active ScopeBar
+        expect-layout
+        aim Crow-1 0.05
+        tap @fire
+        wait-until 15 expect-text Text_killed "1 / 2"
+        wait-until 15 expect-camera MainCamera
+        tap @zoom
+        wait-until 2 expect-inactive ScopeBar
+        wait 1.5
+        aim Crow-2 1
+        tap @zoom
+        wait-until 2 expect-active ScopeBar
+        aim Crow-2 0.05
+        tap @fire
+        wait-until 15 expect-text Text_killed "2 / 2"
+        wait-until 10 expect-active Panel_Complete
+        wait 1
+        expect-layout
+        click Btn_menu_complete
+        wait-until 20 expect-scene All_In_One
+        wait 1
+        expect-layout
+        """;
+
+    // A later start: the title, then the splash instead of the policy, then the menu.
+    private const string LaterStart = """
+        expect-scene Startup
+        wait-until 10 expect-scene Splash
+        frames 5
+        expect-layout
+        wait-until 20 expect-scene All_In_One
+        wait 1
+        expect-layout
+        """;
+
+    private const string AcceptThePolicy = """
+        wait-until 10 expect-scene PrivacyPolicy
+        click PolicyAcceptButton
+        wait-until 10 expect-scene All_In_One
+        """;
+
+    // The store from the menu: every tab, a rifle the purse cannot pay for, the coins' free video.
+    private const string Store = """
+        expect-scene Store
+        wait-until 3 expect-inactive FadeIn
+        expect-layout
+        click RightMoveBtn
+        wait 1
+        expect-layout
+        click RightMoveBtn
+        click RightMoveBtn
+        wait 1
+        click BuyBtn
+        frames 2
+        expect-active BuyDialogue
+        expect-layout
+        click CancelBtn
+        click ArmourTabBtn
+        wait 1
+        expect-layout
+        click HealthKitTabBtn
+        wait 1
+        expect-layout
+        click BulletsTabBtn
+        wait 1
+        expect-layout
+        click CoinsTabBtn
+        wait 1
+        expect-layout
+        """;
+
+    // A level run out of time.
+    private const string Failed = """
+        expect-scene Level1
+        wait-until 10 expect-text Text_killed "0 / 2"
+        wait-until 70 expect-active Panel_Fail
+        wait 1
+        expect-layout
+        """;
+
+    // The Quick Hunt: its board with the countdown, its pause and its result.
+    private const string QuickHunt = """
+        expect-scene QuickHunt
+        wait 1
+        expect-layout
+        wait 12
+        key Escape
+        wait-until 2 expect-active Panel_HuntPaused
+        expect-layout
+        key Escape
+        wait-until 40 expect-active Panel_HuntResult
+        wait 1
+        expect-layout
+        """;
+
+    // The house adverts and the consent form over a world.
+    private const string Adverts = """
+        expect-scene Adverts
+        wait-until 5 expect-active ConsentForm
+        expect-layout
+        click ConsentAgree
+        wait 1
+        click AdsShowBanner
+        frames 2
+        expect-layout
+        click AdsInterstitial
+        frames 2
+        expect-layout
+        wait 3.1
+        click InterstitialClose
+        click AdsHideBanner
+        click AdsRewarded
+        wait 1
+        expect-layout
+        wait 10
+        expect-layout
+        click RewardedClose
+        """;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void AFirstStartFromTheTitleToAWonLevel(int width, int height) =>
+        Pass(LayoutTour.Play(FirstStart, width, height, adverts: new HouseAdSettings { FailLoads = true }));
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void ALaterStartThroughTheSplash(int width, int height)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Pass(LayoutTour.Play(AcceptThePolicy, width, height, dataDir: folder));
+            Pass(LayoutTour.Play(LaterStart, width, height, dataDir: folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheStoreAndItsDialogue(int width, int height) => Pass(LayoutTour.Play(Store, width, height, scene: "Store"));
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void AFailedLevel(int width, int height) => Pass(LayoutTour.Play(Failed, width, height, scene: "Level1", level: 1));
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheQuickHunt(int width, int height) => Pass(LayoutTour.Play(QuickHunt, width, height, scene: "QuickHunt"));
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheAdvertsAndTheConsentForm(int width, int height) =>
+        Pass(LayoutTour.Play(Adverts, width, height, scene: AdvertSceneDefinition.SceneName, adverts: new HouseAdSettings { ConsentRequired = true }));
+
+    public static TheoryData<int, int> Sizes => LayoutTour.Sizes;
+
+    private static void Pass(string? failure) => Assert.True(failure == null, failure);
+}

@@ -7,7 +7,10 @@ public static class CrashValues
     public static readonly string BadFile =
         "{\n  \"TotalCash\": 1200,\n  \"Name\": \"Ada\",\n  \"Music\": true,\n  \"pad\": \"" + new string('p', 3000) + "\"\n}\n";
 
-    public static string Sound(int k) => k % 2 == 0 ? "True" : "False";
+    /// <summary>The sound switch ("SFX", 1 on and 0 off, as the settings dialog stores it), flipped each save.</summary>
+    public const string SoundKey = "SFX";
+
+    public static int Sound(int k) => k % 2;
 
     public static string Label(int k) => $"value \"{k}\" ✓";
 

@@ -57,7 +57,7 @@ while (true)
     store.SetInt("k-mod-7", k % 7);
 
     // The sound switch on the settings panel, pressed once a save.
-    store.SetString("BackgroundSound", CrashValues.Sound(k));
+    store.SetInt(CrashValues.SoundKey, CrashValues.Sound(k));
     if (!store.Save())
     {
         if (storm)

@@ -110,6 +110,7 @@ public static class LevelScenes
 
         yield return null;
         LevelCanvas.Build(controller);
+        SaveProblemNotice.AddTo(controllerObj, inLevel: true);
         if (look.Fox)
         {
             Fox(kit, land);

@@ -53,6 +53,7 @@ public static class MenuScene
         MenuDialogs.Build(menu);
         menu.mapCanvas.SetActive(false);
         menu.levelCanvas.SetActive(false);
+        SaveProblemNotice.AddTo(controllerObj, inLevel: false);
     }
 
     public const int BackdropLayer = 0;

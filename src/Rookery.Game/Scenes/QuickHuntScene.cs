@@ -63,6 +63,7 @@ public static class QuickHuntScene
         hunt.AddComponent<levelcheck>();
 
         BuildCanvas(timer, CrowGroups.Template(kit, land, Crows));
+        SaveProblemNotice.AddTo(hunt, inLevel: true);
     }
 
     private static void BuildCanvas(FireButtonScript timer, Template crows)

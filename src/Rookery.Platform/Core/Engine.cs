@@ -7,7 +7,7 @@ namespace Rookery.Platform;
 /// GUI pass → audio → end of frame (deferred destruction, background loads, scene switch, settings autosave).
 /// The game's hosts never call it themselves: <see cref="GameLoop"/> does, between the input and the drawing.
 /// An engine belongs to the thread that made it current; static facades (<see cref="Time"/>, <see cref="World"/>…)
-/// reach the current one. Other threads hand it work through <see cref="MainThread"/>; in debug builds the engine
+/// reach the current one. Other threads hand it work through <see cref="MainThread"/>; in every build the engine
 /// refuses scene changes made from any other thread (<see cref="OffThreadCalls"/>).
 /// </summary>
 public sealed class Engine : IDisposable
@@ -111,7 +111,7 @@ public sealed class Engine : IDisposable
     /// <summary>True on the thread that runs this engine's frames.</summary>
     public bool IsOwnThread => Environment.CurrentManagedThreadId == Volatile.Read(ref ownerThread);
 
-    /// <summary>How many times another thread tried to change this engine's scenes (debug builds count them).</summary>
+    /// <summary>How many times another thread tried to change this engine's scenes (each is refused).</summary>
     public int OffThreadCalls => Volatile.Read(ref offThreadCalls);
 
     /// <summary>Exceptions game code threw since the engine started (the newest 100).</summary>
@@ -242,9 +242,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Scene objects, components and the scheduler are not thread-safe: another thread that reaches them (an advert
-    /// callback that was not handed to <see cref="MainThread"/>) is stopped here, loudly, in debug builds.
+    /// callback that was not handed to <see cref="MainThread"/>) is stopped here, loudly, in every build. It is one
+    /// compare of thread ids on scene changes and once a frame, too little to show on the frame benchmark.
     /// </summary>
-    [System.Diagnostics.Conditional("DEBUG")]
     internal void CheckThread(string what)
     {
         if (!IsOwnThread)

@@ -69,8 +69,11 @@ internal sealed class SettingsDisk
 
     public bool IsFailing => failure != null;
 
-    /// <summary>What the last failed write said (the system's message), or null while saving works.</summary>
-    public string? FailureMessage { get; private set; }
+    /// <summary>Why the last write failed, in a player's words ("the disk is full"), or null while saving works.</summary>
+    public string? FailureReason { get; private set; }
+
+    /// <summary>How many times saving has gone from working to failing: a new one is news for the player.</summary>
+    public int FailureSpells { get; private set; }
 
     /// <summary>True for a name the store gives its temporary files, this build's or an older one's.</summary>
     public static bool IsTempName(string fileName) =>
@@ -318,7 +321,7 @@ internal sealed class SettingsDisk
         catch (Exception e) when (IsDiskError(e))
         {
             TryDelete(temp);
-            FailureMessage = e.Message;
+            Failed(e);
             if (repaired != null && failure == null)
             {
                 failure = Kind(e);
@@ -333,7 +336,7 @@ internal sealed class SettingsDisk
             return false;
         }
 
-        FailureMessage = null;
+        FailureReason = null;
 
         if (repaired != null)
         {
@@ -356,6 +359,26 @@ internal sealed class SettingsDisk
         }
 
         return true;
+    }
+
+    // What a player is told; the log line beside it has the system's own message.
+    private string Reason(Exception e) => e switch
+    {
+        _ when !Directory.Exists(Folder) => "the data folder is gone",
+        UnauthorizedAccessException => "the data folder is not writable",
+        IOException { HResult: 28 or 122 } => "the disk is full",
+        IOException { HResult: 30 } => "the data folder is on a read-only disk",
+        _ => e.Message,
+    };
+
+    private void Failed(Exception e)
+    {
+        if (FailureReason == null)
+        {
+            FailureSpells++;
+        }
+
+        FailureReason = Reason(e);
     }
 
     private static bool IsDiskError(Exception e) =>
@@ -443,7 +466,7 @@ internal sealed class SettingsDisk
 
         bool first = failure == null;
         failure = kind;
-        FailureMessage = e.Message;
+        Failed(e);
         Log.Warning($"Settings could not be {verb} in {Folder} ({e.Message}); " +
             (first ? "the game goes on with them in memory and keeps trying quietly." : "still keeping them in memory."));
     }

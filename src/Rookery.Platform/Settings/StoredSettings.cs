@@ -62,10 +62,13 @@ public sealed class StoredSettings
     public string? FilePath => disk?.FilePath;
 
     /// <summary>
-    /// Why the data folder cannot be written (the system's words: read-only, full, gone), or null while saving
-    /// works. Set by the first failed save and cleared by the next good one.
+    /// Why the data folder cannot be written, in a player's words ("the disk is full", "the data folder is gone"),
+    /// or null while saving works. Set by a failed save and cleared by the next good one.
     /// </summary>
-    public string? SaveProblem => disk?.FailureMessage;
+    public string? SaveProblem => disk?.FailureReason;
+
+    /// <summary>How many times saving has started failing since the store opened; each is a new notice for the player.</summary>
+    public int SaveFailureSpells => disk?.FailureSpells ?? 0;
 
     /// <summary>True while some write has not reached the disk yet.</summary>
     public bool IsDirty => dirty;

@@ -8,6 +8,10 @@ using Xunit.Abstractions;
 
 public class ArtBudgetTests
 {
+    // About five times the ratios of a quiet machine (docs/perf.md): art 1.0-1.4, art and sound 2.6-4.5.
+    private const double ArtLimit = 6;
+    private const double BothLimit = 20;
+
     private readonly ITestOutputHelper output;
 
     public ArtBudgetTests(ITestOutputHelper output)
@@ -48,12 +52,17 @@ public class ArtBudgetTests
     {
         // Warm the code paths once so the figure is generation, not the JIT.
         ContentKit.Generate(ArtKit.DefaultSeed + 1, 2);
-        var art = ArtKit.Generate(ArtKit.DefaultSeed + 2);
-        ContentKit both = ContentKit.Generate(ArtKit.DefaultSeed + 3, 3);
-        output.WriteLine($"art alone {art.GenerationMilliseconds:F0} ms; art and sound together {both.GenerationMilliseconds:F0} ms on {Environment.ProcessorCount} cores");
 
-        // Generous: test machines are shared and busy; the game's goal is 300 ms for both.
-        Assert.True(art.GenerationMilliseconds < 1500, $"art took {art.GenerationMilliseconds:F0} ms");
-        Assert.True(both.GenerationMilliseconds < 3000, $"art and sound took {both.GenerationMilliseconds:F0} ms");
+        // Each round a seed of its own: the art kit keeps the kits it made by seed.
+        double art = ReferenceWork.Ratio(3, round => ArtKit.Generate(ArtKit.DefaultSeed + 10 + round).GenerationMilliseconds, out string artFigures);
+        double both = ReferenceWork.Ratio(3, round => ContentKit.Generate(ArtKit.DefaultSeed + 20 + round, 30 + round).GenerationMilliseconds, out string bothFigures);
+        output.WriteLine($"art alone: {artFigures}");
+        output.WriteLine($"art and sound together: {bothFigures}");
+        output.WriteLine($"{Environment.ProcessorCount} cores; the game's goal is 300 ms for both on a quiet machine (docs/perf.md)");
+
+        // Against the reference work of the same moment, so a loaded machine neither fails nor passes it by itself;
+        // several times the ratios measured on a quiet machine, to catch a slow path taken or a loop gone quadratic.
+        Assert.True(art < ArtLimit, $"art took {art:F2} times the reference work (limit {ArtLimit})");
+        Assert.True(both < BothLimit, $"art and sound took {both:F2} times the reference work (limit {BothLimit})");
     }
 }

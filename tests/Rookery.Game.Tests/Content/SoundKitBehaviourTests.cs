@@ -8,6 +8,10 @@ using Xunit.Abstractions;
 [Collection(SoundKitCollection.Name)]
 public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputHelper output)
 {
+    // About five times the ratios of a quiet machine (docs/perf.md): the first run 2.0-4.5, again 1.3-3.6.
+    private const double ColdLimit = 20;
+    private const double WarmLimit = 15;
+
     [Fact]
     public void Same_seed_gives_the_same_samples()
     {
@@ -37,16 +41,20 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
     [Fact]
     public void Generation_fits_the_start_up_budget()
     {
-        // The real budget is measured on a quiet machine (docs/perf.md). Here the other test projects share the
-        // cores, so the limits only catch a gross regression (a slow path taken, a loop gone quadratic); the real
-        // figures are logged. A Debug build runs unoptimised code several times slower, so it gets more room.
+        // The real budget is measured on a quiet machine (docs/perf.md). Here other test projects share the cores, so
+        // the times are taken against reference work timed beside them (a busy machine slows both alike), and the
+        // limits, several times the quiet machine's ratios, catch a slow path taken or a loop gone quadratic.
         bool optimised = typeof(SoundKit).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
-        var limit = TimeSpan.FromSeconds(optimised ? 3 : 10);
-        var watch = Stopwatch.StartNew();
-        var warm = SoundKit.Generate(fixture.Kit.Seed);
-        watch.Stop();
-        output.WriteLine($"{(optimised ? "optimised" : "debug")} build, {Environment.ProcessorCount} cores: "
-            + $"first run (with JIT) {fixture.ColdTime.TotalMilliseconds:F0} ms, again {watch.Elapsed.TotalMilliseconds:F0} ms");
+        SoundKit warm = fixture.Kit;
+        double ratio = ReferenceWork.Ratio(2, round =>
+        {
+            var watch = Stopwatch.StartNew();
+            warm = SoundKit.Generate(fixture.Kit.Seed + round);
+            return watch.Elapsed.TotalMilliseconds;
+        }, out string figures);
+        double cold = fixture.ColdTime.TotalMilliseconds / fixture.ColdReference;
+        output.WriteLine($"{(optimised ? "optimised" : "debug")} build, {Environment.ProcessorCount} cores: first run (with JIT) "
+            + $"{fixture.ColdTime.TotalMilliseconds:F0} ms against {fixture.ColdReference:F0} ms (x{cold:F2}); again {figures}");
         long samples = 0;
         foreach (var clip in warm.All)
         {
@@ -55,8 +63,8 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
         }
 
         output.WriteLine($"{samples / 1e6:F2} M samples in all");
-        Assert.True(fixture.ColdTime < limit, $"first generation took {fixture.ColdTime.TotalMilliseconds:F0} ms");
-        Assert.True(watch.Elapsed < limit, $"generation took {watch.Elapsed.TotalMilliseconds:F0} ms");
+        Assert.True(cold < ColdLimit, $"the first generation took {cold:F2} times the reference work (limit {ColdLimit})");
+        Assert.True(ratio < WarmLimit, $"generation took {ratio:F2} times the reference work (limit {WarmLimit})");
     }
 
     [Fact]

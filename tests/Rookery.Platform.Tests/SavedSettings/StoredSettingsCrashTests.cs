@@ -133,7 +133,7 @@ public sealed class StoredSettingsCrashTests : IDisposable
             }
 
             int k = CheckFile(storm);
-            Assert.Equal(CrashValues.Sound(k), StoredSettings.Open(folder.Path).GetString("BackgroundSound"));
+            Assert.Equal(CrashValues.Sound(k), StoredSettings.Open(folder.Path).GetInt(CrashValues.SoundKey));
             Assert.Empty(Directory.GetFiles(folder.Path, "settings.corrupt-*"));
             CheckFile(storm);
         }
@@ -240,7 +240,7 @@ public sealed class StoredSettingsCrashTests : IDisposable
             Assert.Equal(CrashValues.Label(k), root.GetProperty("label").GetString());
             Assert.Equal(CrashValues.Pad(k), root.GetProperty("pad").GetString());
             Assert.Equal(k % 7, root.GetProperty("k-mod-7").GetInt32());
-            Assert.Equal(CrashValues.Sound(k), root.GetProperty("BackgroundSound").GetString());
+            Assert.Equal(CrashValues.Sound(k), root.GetProperty(CrashValues.SoundKey).GetInt32());
             return k;
         }
     }

@@ -156,6 +156,36 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Path, "settings.corrupt-*.json"));
     }
 
+    // What the game tells the player comes from here: a reason in plain words while saving fails, none once it
+    // works, and a new spell of failures counted as news.
+    [DiskFullFact]
+    public void AFullDiskIsASaveProblemInPlainWordsUntilSpaceComesBack()
+    {
+        var disk = new FullDisk { Full = false };
+        StoredSettings store = StoredSettings.Open(folder.Path, disk.CreateNew);
+        store.SetInt("TotalCash", 1);
+        Assert.True(store.Save());
+        Assert.Equal((null, 0), (store.SaveProblem, store.SaveFailureSpells));
+
+        disk.Full = true;
+        for (int save = 2; save <= 3; save++)
+        {
+            store.SetInt("TotalCash", save);
+            Assert.False(store.Save());
+        }
+
+        Assert.Equal(("the disk is full", 1), (store.SaveProblem, store.SaveFailureSpells));
+
+        disk.Full = false;
+        Assert.True(store.Save());
+        Assert.Equal((null, 1), (store.SaveProblem, store.SaveFailureSpells));
+
+        disk.Full = true;
+        store.SetInt("TotalCash", 4);
+        Assert.False(store.Save());
+        Assert.Equal(("the disk is full", 2), (store.SaveProblem, store.SaveFailureSpells));
+    }
+
     [DiskFullFact]
     public void OnAFullDiskABadEntryLeavesTheFileInPlaceAndTheRepairWaitsForSpace()
     {

@@ -9,6 +9,6 @@ public static class ExitCodes
     /// <summary>A script expectation failed, or the game crashed.</summary>
     public const int Failure = 1;
 
-    /// <summary>Could not start: a bad option or value, a malformed script, an unknown scene, no display.</summary>
+    /// <summary>Could not start: a bad option or value, a malformed script, an unknown scene, no display, a data folder in use.</summary>
     public const int Usage = 2;
 }

@@ -30,6 +30,7 @@ public class OptionsMenu : Behaviour
     public readonly List<Text> bindingLabels = new();
 
     private GameAction? listening;
+    private int listenFrom;
     private bool swallowClick;
     private bool asking;
 
@@ -55,10 +56,16 @@ public class OptionsMenu : Behaviour
         Bindings.GiveBack(this);
     }
 
-    protected override void OnDeactivate() => Bindings.GiveBack(this);
+    protected override void OnDeactivate()
+    {
+        Bindings.GiveBack(this);
+        Engine.Current.Ui.FocusPaused = false;
+    }
 
     protected override void OnFrame()
     {
+        // While a row waits for its new key, the arrows and Enter are that key, not the focus's.
+        Engine.Current.Ui.FocusPaused = listening != null;
         if (listening is GameAction action)
         {
             Listen(action);
@@ -140,6 +147,9 @@ public class OptionsMenu : Behaviour
         }
 
         listening = action;
+
+        // Enter or the pad's A that chose the row went down this frame: the new control is the next one pressed.
+        listenFrom = Time.FrameCount + 1;
         if (promptText != null)
         {
             promptText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, ListeningText, Bindings.Row(action).Label);
@@ -238,7 +248,7 @@ public class OptionsMenu : Behaviour
 
     private void Listen(GameAction action)
     {
-        if (!Input.TryGetPressed(out InputControl control))
+        if (Time.FrameCount < listenFrom || !Input.TryGetPressed(out InputControl control))
         {
             return;
         }

@@ -23,6 +23,9 @@ internal sealed class UiFocus
     /// <summary>How far the left stick goes over before it counts as a direction.</summary>
     public const float StickThreshold = 0.5f;
 
+    /// <summary>Added to the score of a widget out of line with the focused one, so any widget in line comes first.</summary>
+    private const float OutOfLine = 1e6f;
+
     /// <summary>How many panels deep the focus remembers where it came from.</summary>
     private const int MaxRemembered = 8;
 
@@ -349,7 +352,9 @@ internal sealed class UiFocus
         return at < 0 || n == 0 ? null : candidates[order[((at + step) % n + n) % n]];
     }
 
-    // The nearest widget whose middle lies that way, favouring ones straight ahead over ones off to the side.
+    // The nearest widget whose middle lies that way. One in line with the focused widget (their extents across the
+    // direction overlap: the same row for left and right, the same column for up and down) always wins; among the rest
+    // the nearest counts, with a sideways step costing three steps ahead.
     private Selectable? Toward(Direction d)
     {
         Vector2 way = d switch
@@ -359,7 +364,9 @@ internal sealed class UiFocus
             Direction.Left => -Vector2.UnitX,
             _ => Vector2.UnitX,
         };
-        Vector2 from = Centre(rects[IndexOf(Focused!)]);
+        bool vertical = d is Direction.Up or Direction.Down;
+        ScreenRect at = rects[IndexOf(Focused!)];
+        Vector2 from = Centre(at);
         Selectable? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
@@ -371,8 +378,12 @@ internal sealed class UiFocus
                 continue;
             }
 
+            ScreenRect r = rects[i];
+            bool inLine = vertical
+                ? r.X < at.X + at.Width && at.X < r.X + r.Width
+                : r.Y < at.Y + at.Height && at.Y < r.Y + r.Height;
             float aside = MathF.Abs(offset.X * way.Y - offset.Y * way.X);
-            float score = ahead + 3f * aside;
+            float score = inLine ? ahead : OutOfLine + ahead + 3f * aside;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -37,6 +37,12 @@ public sealed class UiSystem
 
     internal UiFocus Focus { get; }
 
+    /// <summary>
+    /// While set, the keys and the pad leave the focus where it is and press nothing (a screen waiting for the key
+    /// to bind to an action has them to itself); the focus stays drawn.
+    /// </summary>
+    public bool FocusPaused { get; set; }
+
     /// <summary>The widget the keyboard and the gamepad work now, while their focus is shown; otherwise null.</summary>
     public Selectable? FocusedSelectable => Focus.Shown ? Focus.Focused : null;
 
@@ -143,7 +149,10 @@ public sealed class UiSystem
     {
         Tree.Invalidate();
         Router.Route(Engine.Input);
-        Focus.Update(Engine.Input, Engine.Clock.UnscaledDeltaTime);
+        if (!FocusPaused)
+        {
+            Focus.Update(Engine.Input, Engine.Clock.UnscaledDeltaTime);
+        }
     }
 
     /// <summary>Starts a new GUI pass: the draw list is rebuilt by the components' GUI hooks.</summary>

@@ -1,6 +1,8 @@
 namespace Rookery.Game.Tests.Menus;
 
 using Rookery.Game.Menus;
+using Rookery.Game.Scenes;
+using Rookery.Game.State;
 using Rookery.Game.Tests.Store;
 using Rookery.Platform;
 
@@ -24,7 +26,13 @@ public class KeyAndPadMenuTests
             }
         }
 
-        public void Down() => Press(KeyCode.DownArrow, GamepadButton.DPadDown);
+        public void Down(int times = 1)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                Press(KeyCode.DownArrow, GamepadButton.DPadDown);
+            }
+        }
 
         public void Right() => Press(KeyCode.RightArrow, GamepadButton.DPadRight);
 
@@ -81,6 +89,75 @@ public class KeyAndPadMenuTests
         host.Step();
         Assert.Equal("MainMenu", MenuRun.Shown(host));
         Assert.Equal("SettingsButton", Focus(host));
+    }
+
+    private static void OpenOptions(HeadlessHost host, Hands hands)
+    {
+        hands.Down(3);
+        Assert.Equal("SettingsButton", Focus(host));
+        hands.Confirm();
+        hands.Down();
+        Assert.Equal("SettingsOptionsButton", Focus(host));
+        hands.Confirm();
+        host.Step();
+        Assert.Equal("Options_TabGeneral", Focus(host));
+    }
+
+    [Fact]
+    public void The_options_screen_goes_row_by_row_under_the_pad_its_sliders_moving_with_the_d_pad()
+    {
+        using GameHost game = MenuRun.Menu();
+        HeadlessHost host = game.Host;
+        var hands = new Hands(host, pad: true);
+        OpenOptions(host, hands);
+        var rows = new List<string?>();
+        for (int i = 0; i < 6; i++)
+        {
+            hands.Down();
+            rows.Add(Focus(host));
+        }
+
+        Assert.Equal(new[] { "Options_Controls", "Options_MouseSensitivity", "Options_ScopeSensitivity", "Options_InvertY", "Options_ZoomMode", "Options_PadSensitivity" }, rows);
+        int before = host.Settings.GetInt(SettingKeys.PadSensitivity, 100);
+        hands.Right();
+        hands.Right();
+        Assert.True(host.Settings.GetInt(SettingKeys.PadSensitivity) > before, "the gamepad speed did not go up");
+        hands.Down();
+        Assert.Equal("Options_PadInvertY", Focus(host));
+        hands.Confirm();
+        Assert.Equal("True", host.Settings.GetString(SettingKeys.PadInvertY));
+        hands.Back();
+        host.Step();
+        Assert.Null(World.Find(OptionsScreen.Name));
+    }
+
+    [Fact]
+    public void On_the_bindings_page_the_key_pressed_after_enter_is_the_new_one_even_an_arrow()
+    {
+        using GameHost game = MenuRun.Menu();
+        HeadlessHost host = game.Host;
+        var hands = new Hands(host, pad: false);
+        hands.Down();
+        OpenOptions(host, hands);
+        hands.Right();
+        Assert.Equal("Options_TabBindings", Focus(host));
+        hands.Confirm();
+        host.Step();
+        host.Engine.MakeCurrent();
+        Assert.False(World.Find("Options_Bind_Shoot") == null, "the bindings page did not open");
+
+        // Tab to the reload row, choose it with Enter, then press the right arrow as its key.
+        for (int i = 0; i < 12 && Focus(host) != "Options_Bind_Reload"; i++)
+        {
+            host.PressKey(KeyCode.Tab);
+        }
+
+        Assert.Equal("Options_Bind_Reload", Focus(host));
+        hands.Confirm();
+        Assert.Equal("R", host.Settings.GetString(SettingKeys.BindingPrefix + nameof(GameAction.Reload), "R"));
+        hands.Right();
+        Assert.Equal("RightArrow", host.Settings.GetString(SettingKeys.BindingPrefix + nameof(GameAction.Reload)));
+        Assert.Equal("Options_Bind_Reload", Focus(host));
     }
 
     [Fact]

@@ -106,6 +106,13 @@ public class FocusNavigationTests
         screen.Pad(GamepadButton.A);
         Assert.Equal(2, screen.Left.ClickCount);
 
+        // Paused (a screen waiting for a key to bind), the keys neither move nor press it.
+        screen.Host.Engine.Ui.FocusPaused = true;
+        screen.Key(KeyCode.RightArrow);
+        screen.Key(KeyCode.Enter);
+        Assert.Equal((2, "Left"), (screen.Left.ClickCount, screen.Focus));
+        screen.Host.Engine.Ui.FocusPaused = false;
+
         screen.Key(KeyCode.Tab);
         screen.Key(KeyCode.Tab);
         screen.Key(KeyCode.Tab);

@@ -18,6 +18,25 @@ public sealed partial class LoggerTests : IDisposable
         Assert.Equal(expected, Logger.Format(time, level, message));
     }
 
+    // A log an older build left open to everyone (umask 000) or readable by all (umask 022) becomes the owner's alone.
+    [UnixTheory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AnExistingLogIsMadePrivateWhenOpened(UnixFileMode before)
+    {
+        File.WriteAllText(folder[Logger.FileName], "an older run\n");
+        File.SetUnixFileMode(folder[Logger.FileName], before);
+
+        using (Logger logger = Logger.Open(folder.Path, null))
+        {
+            logger.Info("this run");
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder[Logger.FileName]));
+        Assert.EndsWith("INFO this run", File.ReadAllLines(folder[Logger.FileName])[1]);
+    }
+
     [Fact]
     public void LinesGoToTheConsoleAndAreAppendedToTheFile()
     {

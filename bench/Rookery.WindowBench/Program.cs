@@ -23,12 +23,18 @@ using Rookery.TestScene;
 /// reports the median of the rounds' ratios: on a machine whose speed drifts from minute to minute that is the
 /// steadiest way to hold a level's frame against the test scene's; play-budget does the same for each of the game's four
 /// play scenes with its first level set up. The merging case does the same for the test scene and the level, each with
-/// small meshes merged and without.
+/// small meshes merged and without. <c>bare-window [frames]</c> runs nothing but a raylib window at 60 frames a second
+/// instead, the yardstick for the game's start-up, memory and CPU (see <see cref="BareWindow"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "bare-window")
+        {
+            return BareWindow.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+        }
+
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
         int firs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
         string? shots = args.Length > 2 && args[2] != "-" ? args[2] : null;

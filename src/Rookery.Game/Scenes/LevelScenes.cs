@@ -63,6 +63,7 @@ public static class LevelScenes
         Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() => (LevelArt.For(look), ContentKit.Shared.Sound));
         yield return content;
         (ArtKit kit, SoundKit sound) = content.Result;
+        Lease(look, kit);
         SkyLibrary.Apply(scene.Environment, kit.Sky(SkyKind.ClearDay));
         Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { Trees = ForestTrees, PerchTrees = look.PerchTrees, PowerLine = look.PowerLine });
         StandFloor(kit, land);
@@ -147,6 +148,14 @@ public static class LevelScenes
         player.crowSound = new AudioClip?[] { sound.CrowCall(0), sound.CrowCall(1) };
         soundObj.AddComponent<MyAudioSettings>();
         return music;
+    }
+
+    /// <summary>The scene holds its art kit while it runs.</summary>
+    internal static void Lease(SceneLook look, ArtKit kit)
+    {
+        LevelArtLease lease = new SceneObject("ArtKitLease").AddComponent<LevelArtLease>();
+        lease.Look = look;
+        lease.Kit = kit;
     }
 
     /// <summary>The hunting stand's deck as something to stand on.</summary>

@@ -37,6 +37,7 @@ public static class QuickHuntScene
         Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(static () => (LevelArt.For(LevelTable.Scenes[0]), ContentKit.Shared.Sound));
         yield return content;
         (ArtKit kit, SoundKit sound) = content.Result;
+        LevelScenes.Lease(LevelTable.Scenes[0], kit);
         SkyLibrary.Apply(scene.Environment, kit.Sky(SkyKind.Overcast));
         Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions { PerchTrees = 7, PowerLine = false });
 

@@ -16,14 +16,22 @@ internal sealed class FrameTimes
 
     private const int MaxScenes = 32;
 
+    // Steady gaps in tenths of a millisecond, for the percentiles; the last bin takes everything longer.
+    private const int Bins = 2000;
+
     private readonly string[] names = new string[MaxScenes];
     private readonly double[] worst = new double[MaxScenes];
     private readonly int[] worstFrame = new int[MaxScenes];
     private readonly int[] hitches = new int[MaxScenes];
     private readonly int[] frames = new int[MaxScenes];
+    private readonly int[] histogram = new int[Bins];
     private int count;
     private long last;
     private int frameIndex;
+    private int counted;
+
+    /// <summary>Frames before the percentiles start counting (the first uploads, the JIT).</summary>
+    public int WarmUpFrames { get; init; } = 120;
 
     /// <summary>Called as each frame has been shown, with the scene that frame showed.</summary>
     public void Shown(string scene)
@@ -46,6 +54,12 @@ internal sealed class FrameTimes
         }
 
         frames[i]++;
+        if (frameIndex > WarmUpFrames)
+        {
+            histogram[Math.Min(Bins - 1, (int)(ms * 10))]++;
+            counted++;
+        }
+
         if (ms > HitchMilliseconds)
         {
             hitches[i]++;
@@ -70,6 +84,28 @@ internal sealed class FrameTimes
         }
 
         return 0;
+    }
+
+    /// <summary>The gap that <paramref name="fraction"/> of the frames after the warm-up were within, in milliseconds (0 before any).</summary>
+    public double Percentile(double fraction)
+    {
+        if (counted == 0)
+        {
+            return 0;
+        }
+
+        long target = (long)Math.Ceiling(fraction * counted);
+        long seen = 0;
+        for (int b = 0; b < Bins; b++)
+        {
+            seen += histogram[b];
+            if (seen >= target)
+            {
+                return (b + 1) / 10.0;
+            }
+        }
+
+        return Bins / 10.0;
     }
 
     /// <summary>"Level1 41.2 ms at frame 300 (2 over 33 ms of 900), …" in the order the scenes were first shown.</summary>

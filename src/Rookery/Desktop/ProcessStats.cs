@@ -13,6 +13,13 @@ internal static class ProcessStats
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
+    /// <summary>CPU time of every thread of this process so far, user and system.</summary>
+    public static TimeSpan CpuTime()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
     /// <summary>The most resident memory this process has held, in KiB (VmHWM), or -1 where the system does not say.</summary>
     public static long PeakResidentKiB()
     {

@@ -24,7 +24,9 @@ public sealed class RaylibPresenter : IPresenter
     private readonly UiRenderer ui;
     private readonly GuiRenderer gui;
     private readonly BackgroundWatch background;
-    private readonly FrameTimes frameTimes = new();
+    private readonly FrameTimes frameTimes = new() { WarmUpFrames = WarmUpFrames };
+    private TimeSpan warmCpu;
+    private long warmClock;
     private bool firstFrameLogged;
     private int framesPresented;
     private long frameStartBytes;
@@ -136,6 +138,11 @@ public sealed class RaylibPresenter : IPresenter
         CountAllocations();
         frameTimes.Shown(engine.Scenes.ActiveName);
         framesPresented++;
+        if (framesPresented == WarmUpFrames)
+        {
+            warmCpu = ProcessStats.CpuTime();
+            warmClock = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
         if (!firstFrameLogged)
         {
             firstFrameLogged = true;
@@ -173,6 +180,13 @@ public sealed class RaylibPresenter : IPresenter
         Log.Info($"Window closed after {framesPresented} frames; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB; " +
             $"{SteadyAllocatedBytes} bytes allocated by the {SteadyFrames} frames after warm-up.");
         Log.Info($"Longest frames: {frameTimes.Summary()}.");
+        if (SteadyFrames > 0)
+        {
+            double cpu = (ProcessStats.CpuTime() - warmCpu).TotalMilliseconds;
+            double wall = System.Diagnostics.Stopwatch.GetElapsedTime(warmClock).TotalMilliseconds;
+            Log.Info($"After warm-up: {SteadyFrames} frames, median {frameTimes.Percentile(0.5):0.0} ms, 99th percentile {frameTimes.Percentile(0.99):0.0} ms; " +
+                $"the process's CPU {cpu / SteadyFrames:0.00} ms a frame ({cpu / wall:0.00} cores).");
+        }
     }
 
     private void DrawFrame(Engine engine)

@@ -9,7 +9,7 @@ using Rookery.Platform;
 /// Builds the options screen "OptionsScreen" (<see cref="OptionsMenu"/>) in the menu's look: a card with two pages,
 /// "OptionsGeneral" (two columns of options, the advert answer and the progress reset) and "OptionsBindings" (a
 /// button for each action, "Options_ResetBindings"), tabs "Options_TabGeneral" and "Options_TabBindings", and
-/// "Options_Close"; the reset's confirmation "OptionsConfirm" names what is lost. Every control is an ordinary
+/// "Options_Close"; the reset's confirmation, a dialog of its own "OptionsConfirm", names what is lost. Every control is an ordinary
 /// button, slider or toggle. It starts switched off.
 /// </summary>
 public static class OptionsScreen
@@ -38,7 +38,7 @@ public static class OptionsScreen
         BuildBindings(menu, menu.bindingsPage);
 
         MenuWidgets.MainButton(card, "Options_Close", "Close", new Vector2(0f, -292f), menu.Close, 240f);
-        menu.confirmPanel = BuildConfirm(menu, card);
+        menu.confirmPanel = BuildConfirm(menu);
         root.SetActive(false);
         return menu;
     }
@@ -84,16 +84,14 @@ public static class OptionsScreen
         MenuWidgets.PlainButton(page, "Options_ResetBindings", "Reset to defaults", new Vector2(-400f, -292f), new Vector2(300f, 50f), menu.ResetBindings, 20);
     }
 
-    private static SceneObject BuildConfirm(OptionsMenu menu, SceneObject card)
+    // A dialog of its own over the screen, so it covers the page rather than mixing with it.
+    private static SceneObject BuildConfirm(OptionsMenu menu)
     {
-        SceneObject panel = MenuWidgets.Group(card, "OptionsConfirm");
-        MenuWidgets.Cover(panel, "OptionsConfirmVeil", new Color(0f, 0f, 0f, 0.6f));
-        SceneObject box = MenuWidgets.Box(panel, "OptionsConfirmCard", Vector2.Zero, new Vector2(760f, 380f));
-        box.AddComponent<Image>().Color = new Color(0.12f, 0.1f, 0.1f, 0.98f);
-        MenuWidgets.Label(box, "OptionsConfirmTitle", "Reset progress?", new Vector2(0f, 140f), new Vector2(700f, 50f), 32, MenuWidgets.Gold);
-        MenuWidgets.Label(box, "OptionsConfirmText", ProgressReset.WhatIsLost, new Vector2(0f, 20f), new Vector2(680f, 170f), 22, MenuWidgets.Paper);
-        MenuWidgets.PlainButton(box, "OptionsConfirm_Reset", "Reset", new Vector2(-140f, -130f), new Vector2(220f, 56f), menu.ConfirmReset, 24);
-        MenuWidgets.MainButton(box, "OptionsConfirm_Cancel", "Keep playing", new Vector2(140f, -130f), menu.CancelReset, 240f);
+        SceneObject box = MenuWidgets.Dialog("OptionsConfirm", Layer + 1, new Vector2(760f, 400f), "Reset progress?");
+        MenuWidgets.Label(box, "OptionsConfirmText", ProgressReset.WhatIsLost, new Vector2(0f, 10f), new Vector2(680f, 170f), 22, MenuWidgets.Paper);
+        MenuWidgets.PlainButton(box, "OptionsConfirm_Reset", "Reset", new Vector2(-140f, -140f), new Vector2(220f, 56f), menu.ConfirmReset, 24);
+        MenuWidgets.MainButton(box, "OptionsConfirm_Cancel", "Keep playing", new Vector2(140f, -140f), menu.CancelReset, 240f);
+        SceneObject panel = box.Transform.Parent!.SceneObject;
         panel.SetActive(false);
         return panel;
     }

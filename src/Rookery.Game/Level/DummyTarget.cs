@@ -108,7 +108,7 @@ public class DummyTarget : Behaviour
             }
 
             World.Destroy(other.SceneObject);
-            PlaySound.instance?.PlayDeathSound();
+            PlaySound.instance?.PlayDeathSound(Transform.Position);
         }
         else if (other.SceneObject.Tag == TerrainTag && isDead)
         {

@@ -1,5 +1,7 @@
 namespace Rookery.Game.Menus;
 
+using Rookery.Game.Level;
+using Rookery.Game.State;
 using Rookery.Platform;
 
 /// <summary>
@@ -47,31 +49,64 @@ public class PlaySound : Behaviour
         }
     }
 
-    public void PlayDeathSound()
+    public void PlayDeathSound() => PlayDeathSound(null);
+
+    /// <summary>The cry of a crow that was hit at <paramref name="from"/>; its caption says where.</summary>
+    public void PlayDeathSound(System.Numerics.Vector3? from)
     {
+        int next = 1 - deathSoundIndex;
+        CaptionBoard.Heard(CaptionKind.CrowDeath, from, next < deathSound.Length ? deathSound[next] : null);
         if (!EffectsOn)
         {
             return;
         }
 
-        deathSoundIndex = 1 - deathSoundIndex;
+        deathSoundIndex = next;
         PlayEntry(deathSound, deathSoundIndex);
     }
 
-    public void PlayCrowSound_1()
+    public void PlayCrowSound_1() => PlayCall(0);
+
+    public void PlayCrowSound_2() => PlayCall(1);
+
+    // The flock's call; its caption points to the nearest crow still alive.
+    private void PlayCall(int index)
     {
+        CaptionBoard.Heard(CaptionKind.CrowCall, NearestCrow(), index < crowSound.Length ? crowSound[index] : null);
         if (EffectsOn)
         {
-            PlayEntry(crowSound, 0);
+            PlayEntry(crowSound, index);
         }
     }
 
-    public void PlayCrowSound_2()
+    private static System.Numerics.Vector3? NearestCrow()
     {
-        if (EffectsOn)
+        if (!GameOptions.Captions || Camera.Main is not { } view)
         {
-            PlayEntry(crowSound, 1);
+            return null;
         }
+
+        System.Numerics.Vector3 eye = view.Transform.Position;
+        System.Numerics.Vector3? best = null;
+        float nearest = float.MaxValue;
+        List<DummyTarget> crows = World.FindComponents<DummyTarget>();
+        for (int i = 0; i < crows.Count; i++)
+        {
+            if (crows[i].isDead)
+            {
+                continue;
+            }
+
+            System.Numerics.Vector3 at = crows[i].Transform.Position;
+            float d = System.Numerics.Vector3.DistanceSquared(at, eye);
+            if (d < nearest)
+            {
+                nearest = d;
+                best = at;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Plays the music if the music switch is on, otherwise holds it.</summary>

@@ -101,6 +101,7 @@ public static class SniperRig
         }
 
         BuildRifleHud(handle);
+        BuildCaptions();
         BuildActionCamera();
         BuildMarkers(content.Art, view);
     }
@@ -116,6 +117,23 @@ public static class SniperRig
         {
             markers.Arrows[i] = new Sprite(art.TargetArrows[i]);
         }
+    }
+
+    public const string CaptionsCanvasName = "Canvas_Captions";
+    public const string CaptionTextName = "Text_caption";
+
+    /// <summary>
+    /// The captions' canvas "Canvas_Captions": "Text_caption" in the right-hand column, its lines rising from just
+    /// above the shoot area (whose top is a third of the way up the screen); it takes no touches.
+    /// </summary>
+    public static CaptionBoard BuildCaptions()
+    {
+        var canvasObj = new SceneObject(CaptionsCanvasName);
+        canvasObj.AddComponent<Canvas>().SortOrder = 6;
+        CaptionBoard board = canvasObj.AddComponent<CaptionBoard>();
+        board.text = HudLabel(canvasObj, CaptionTextName, 17, TextAnchor.LowerRight, new Vector2(1f, 0f), new Vector2(-300f, 287f), new Vector2(560f, 96f), new Color(1f, 0.97f, 0.85f));
+        board.text.Wrap = false;
+        return board;
     }
 
     public const string RifleCanvasName = "Canvas_Rifle";

@@ -527,11 +527,24 @@ public class Gun : Behaviour
 
     private void PlaySound(AudioClip? clip)
     {
+        // The caption says what happened even when the sound switch is off: the player may not hear at all.
+        if (clip != null && CaptionOf(clip) is CaptionKind kind)
+        {
+            CaptionBoard.Heard(kind, null, clip);
+        }
+
         if (clip != null && audiosource != null && MyAudioSettings.soundEffects == 1)
         {
             audiosource.PlayOneShot(clip);
         }
     }
+
+    private CaptionKind? CaptionOf(AudioClip clip) =>
+        clip == SoundGunFire ? CaptionKind.Shot
+        : clip == SoundBoltStart ? CaptionKind.Bolt
+        : clip == SoundReloadStart ? CaptionKind.Reload
+        : clip == SoundEmpty ? CaptionKind.Empty
+        : null;
 
     private sealed class Statics
     {

@@ -33,6 +33,7 @@ public class HowTo : Behaviour
     private string shown = string.Empty;
     private int shownVersion = -1;
     private int shownRoom = -1;
+    private bool shownPad;
     private float boxHeight;
 
     /// <summary>What the last line of the box says.</summary>
@@ -54,10 +55,11 @@ public class HowTo : Behaviour
         Rect whole = Gui.PlaceText(Anchors.TopLeft, Anchors.TopLeft, new Vector2(Top, -Top), new Vector2(Width, LineHeight));
         float offset = Gui.Place(Anchors.TopLeft, Anchors.TopLeft, new Vector2(Top, -Top), Vector2.Zero).Y;
         int room = Math.Max(2, (int)((Screen.Height - 2f * offset - Padding * whole.Height / LineHeight) / whole.Height));
-        if (Bindings.Version != shownVersion || room != shownRoom)
+        if (Bindings.Version != shownVersion || room != shownRoom || Input.PadConnected != shownPad)
         {
             shownVersion = Bindings.Version;
             shownRoom = room;
+            shownPad = Input.PadConnected;
             Write();
         }
 
@@ -94,8 +96,14 @@ public class HowTo : Behaviour
         Write();
     }
 
-    /// <summary>The box's lines for the bindings now: a title, one line an action (the rifles share one), the preset.</summary>
-    public static List<string> Lines(string preset) => Lines(preset, Bindings.LabelOf);
+    /// <summary>
+    /// The box's lines for the bindings now: a title, one line an action (the rifles share one), the preset; with a
+    /// gamepad plugged in, each action's pad button after its key.
+    /// </summary>
+    public static List<string> Lines(string preset) => Lines(preset, Input.PadConnected ? WithPad : Bindings.LabelOf);
+
+    private static string WithPad(GameAction action) =>
+        Bindings.PadOf(action) is GamepadButton b ? Bindings.LabelOf(action) + " / pad " + PadControls.Label(b) : Bindings.LabelOf(action);
 
     /// <summary>The box's whole text with every action on its first-start control.</summary>
     public static string DefaultText(string preset) => string.Join("\n", Lines(preset, a => Bindings.Row(a).Default.Label));

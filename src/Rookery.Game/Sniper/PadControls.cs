@@ -48,6 +48,22 @@ public class PadControls : Behaviour
         return invert ? new Vector2(rate.X, -rate.Y) : rate;
     }
 
+    /// <summary>How a pad button is written for the player: "RT", "LB", "A", "D-pad up"…</summary>
+    public static string Label(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "left stick press",
+        GamepadButton.RightStick => "right stick press",
+        GamepadButton.DPadUp => "D-pad up",
+        GamepadButton.DPadDown => "D-pad down",
+        GamepadButton.DPadLeft => "D-pad left",
+        GamepadButton.DPadRight => "D-pad right",
+        _ => button.ToString(),
+    };
+
     protected override void OnCreate()
     {
         view = GetComponent<FPSController>();

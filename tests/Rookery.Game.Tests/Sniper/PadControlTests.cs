@@ -181,6 +181,31 @@ public class PadControlTests
     }
 
     [Fact]
+    public void The_help_box_adds_each_actions_pad_button_while_a_pad_is_plugged_in()
+    {
+        using LevelRun run = LevelRun.Start(1);
+        run.Host.Step(2);
+        HowTo help = World.FindComponent<HowTo>()!;
+        Assert.Contains("Shoot: Left Mouse\n", help.Text);
+        Assert.DoesNotContain("pad", help.Text);
+
+        run.Host.PadConnect();
+        run.Host.Step(2);
+        Assert.StartsWith("How to play\nShoot: Left Mouse / pad RT\nZoom: Right Mouse / pad LT\n", help.Text);
+
+        // Every line, also those the box on this screen has no room for.
+        List<string> lines = HowTo.Lines(help.PresetName);
+        foreach (string line in new[] { "Hold breath: Left Shift / pad X", "Reload: R / pad Y", "Switch gun: Q / pad RB", "Back / pause: Esc / pad B", "Bullet camera: F" })
+        {
+            Assert.True(lines.Contains(line), $"{line} not in: {string.Join(" | ", lines)}");
+        }
+
+        run.Host.PadDisconnect();
+        run.Host.Step(2);
+        Assert.DoesNotContain("pad", help.Text);
+    }
+
+    [Fact]
     public void Start_pauses_the_level_and_start_again_resumes_it()
     {
         using LevelRun run = Start();

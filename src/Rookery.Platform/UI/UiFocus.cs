@@ -237,6 +237,15 @@ internal sealed class UiFocus
     // that can be reached again.
     private void Settle()
     {
+        // Widgets of a scene that has gone are forgotten, so the focus never keeps an old scene alive.
+        for (int r = remembered.Count - 1; r >= 0; r--)
+        {
+            if (!World.Exists(remembered[r]))
+            {
+                remembered.RemoveAt(r);
+            }
+        }
+
         int appeared = 0;
         int firstNew = -1;
         for (int i = 0; i < candidates.Count; i++)

@@ -196,12 +196,15 @@ public static class StoreLayout
         for (int r = 0; r < rows.Length; r++)
         {
             string name = "Spec" + rows[r].Replace(" ", string.Empty, StringComparison.Ordinal);
-            SceneObject row = Box(weaponsTab, name, Right, new Vector2(-138f, 230f - r * 44f), new Vector2(236f, 40f));
-            LabelAt(row, name + "Label", rows[r], 14, TextAnchor.MiddleLeft, Left, new Vector2(46f, 0f), new Vector2(90f, 30f));
+            // The label ends just left of the stars and grows leftwards: a small window draws it larger than the
+            // layout's scale, and it must never run into them.
+            SceneObject row = Box(weaponsTab, name, Right, new Vector2(-150f, 230f - r * 44f), new Vector2(260f, 40f));
+            Text label = LabelAt(row, name + "Label", rows[r], 14, TextAnchor.MiddleRight, Left, new Vector2(60f, 0f), new Vector2(118f, 30f));
+            label.Wrap = false;
             stars[r] = new SceneObject[5];
             for (int s = 0; s < 5; s++)
             {
-                var at = new Vector2(108f + s * 25f, 0f);
+                var at = new Vector2(132f + s * 25f, 0f);
                 Picture(row, name + "Empty" + s, Left, at, new Vector2(22f, 22f), kit.Icons[IconKind.StarEmpty]);
                 stars[r][s] = Picture(row, name + "Star" + s, Left, at, new Vector2(22f, 22f), kit.Icons[IconKind.Star]);
             }

@@ -19,8 +19,8 @@ public class HowTo : Behaviour
     /// <summary>The height of one line of the box's text, reference pixels (14-pixel text).</summary>
     public const float LineHeight = 17f;
 
-    /// <summary>The box's width, reference pixels.</summary>
-    public const float Width = 300f;
+    /// <summary>The box's width, reference pixels: room for its longest line, and clear of the crow counter beside it.</summary>
+    public const float Width = 220f;
 
     private const float Top = 20f;
     private const float Padding = 12f;

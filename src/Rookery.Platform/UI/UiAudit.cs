@@ -8,7 +8,7 @@ using System.Globalization;
 /// leaves the window, or two controls or texts of one canvas that overlap when neither lies on the other (a
 /// widget lies on its ancestors, and on what its <see cref="UiRect.LiesOn"/> names). Texts are measured at the size
 /// they are drawn at. The GUI draws over every canvas below the adverts' with nothing in between, so its items
-/// are checked against those canvases as well. For tests and the report; it allocates freely.
+/// are checked against those canvases as well; its boxes and text areas hide what is under them and count as controls. For tests and the report; it allocates freely.
 /// </summary>
 public static class UiAudit
 {
@@ -16,6 +16,9 @@ public static class UiAudit
     public const float Tolerance = 0.5f;
 
     public const string GuiCanvas = "GUI";
+
+    // The text of a GUI item is reported as the item's name with this after it.
+    private const string TextSuffix = "/Text";
 
     /// <summary>Every visible widget and GUI item of the frame as it stands, in draw order.</summary>
     public static List<UiWidget> Collect(Engine engine, ITextMeasure measure)
@@ -61,13 +64,15 @@ public static class UiAudit
             GuiDrawCommand c = gui[i];
             string kind = "Gui" + c.Kind.ToString();
             Rect rect = c.Kind == GuiDrawKind.TextArea ? TallEnough(c.Rect, c.Text, c.FontSize, measure, lines) : c.Rect;
-            widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture), kind, rect, c.Kind == GuiDrawKind.Button, false, null, Canvas.OverGuiOrder - 1));
+            // A box, a text area or a button of the GUI is an opaque panel over the widgets: it counts as a control.
+            bool panel = c.Kind is GuiDrawKind.Button or GuiDrawKind.Box or GuiDrawKind.TextArea;
+            widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture), kind, rect, panel, false, null, Canvas.OverGuiOrder - 1));
             if (!string.IsNullOrEmpty(c.Text) && c.Kind != GuiDrawKind.Texture)
             {
                 Rect inner = c.Kind == GuiDrawKind.Label ? rect : Inset(rect);
                 TextAnchor anchor = c.Kind == GuiDrawKind.Label ? c.Alignment : c.Kind == GuiDrawKind.TextArea ? TextAnchor.UpperLeft : TextAnchor.MiddleCenter;
                 Rect ink = TextLayout.Extent(c.Text, inner, c.FontSize, anchor, wrap: true, measure, lines);
-                widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture) + "Text", "GuiText", ink, false, true, null, Canvas.OverGuiOrder - 1));
+                widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture) + TextSuffix, "GuiText", ink, false, true, null, Canvas.OverGuiOrder - 1));
             }
         }
 
@@ -106,7 +111,8 @@ public static class UiAudit
             for (int j = i + 1; j < widgets.Count; j++)
             {
                 UiWidget b = widgets[j];
-                if ((b.IsControl || b.IsText) && SameCanvas(a, b) && Overlap(a.Rect, b.Rect) && !LiesOn(a.Owner, b.Owner) && !LiesOn(b.Owner, a.Owner))
+                if ((b.IsControl || b.IsText) && SameCanvas(a, b) && Overlap(a.Rect, b.Rect) && !LiesOn(a.Owner, b.Owner) && !LiesOn(b.Owner, a.Owner)
+                    && !OwnGuiText(a, b))
                 {
                     problems.Add($"{Describe(a)} overlaps {Describe(b)}");
                 }
@@ -131,6 +137,10 @@ public static class UiAudit
         UiWidget other = a.Owner == null ? b : a;
         return (a.Owner == null || b.Owner == null) && other.Layer < Canvas.OverGuiOrder;
     }
+
+    // A GUI box and the text drawn in it.
+    private static bool OwnGuiText(UiWidget a, UiWidget b) =>
+        a.Owner == null && b.Owner == null && (a.Object == b.Object + TextSuffix || b.Object == a.Object + TextSuffix);
 
     private static Canvas? CanvasOf(SceneObject obj) => obj.GetComponentInParent<Canvas>(includeInactive: true);
 

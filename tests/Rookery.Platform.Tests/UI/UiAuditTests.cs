@@ -15,7 +15,7 @@ public class UiAuditTests
     [InlineData("a badge declared to lie on a button", new string[0])]
     [InlineData("overlapping buttons on two canvases", new string[0])]
     [InlineData("a long text runs into a button", new[] { "Caption (Text", "overlaps", "B (Button" })]
-    [InlineData("the help box over a counter", new[] { "Counter (Text", "GuiTextArea" })]
+    [InlineData("the help box over a counter", new[] { "Counter (Text", "GUI/GuiTextArea0 (" })]
     public void ProblemsNameWhatLeavesTheWindowOrOverlaps(string layout, string[] expected)
     {
         using HeadlessHost host = Host();
@@ -127,6 +127,6 @@ public class UiAuditTests
 
     private sealed class HelpBox : Behaviour
     {
-        protected internal override void OnGui() => Gui.TextArea(Gui.Place(Anchors.TopLeft, Anchors.TopLeft, new Vector2(20f, -20f), new Vector2(300f, 170f)), "Shoot: left mouse");
+        protected internal override void OnGui() => Gui.TextArea(Gui.Place(Anchors.TopLeft, Anchors.TopLeft, new Vector2(20f, -20f), new Vector2(300f, 170f)), "Shoot");
     }
 }

@@ -1,0 +1,81 @@
+namespace Rookery.Host.Tests.Window;
+
+using System.Text.Json;
+using Rookery.Game.Scenes;
+
+/// <summary>
+/// The menu, the store and level 1 in the real window at the smallest and at a full-HD size: the pictures the
+/// README shows (docs/img/*-640x360.png and *-1920x1080.png), each checked by the window's own report (every
+/// widget inside the window, nothing over anything) and by where its corner controls landed in the picture.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowSizesTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private readonly VirtualDisplay display;
+
+    public WindowSizesTests(VirtualDisplay display)
+    {
+        this.display = display;
+    }
+
+    // Each screen with a control that belongs in a corner, and the colour of its face.
+    [WindowTheory]
+    [InlineData("menu", 640, 360, "CoinsStoreButton", "TopRight")]
+    [InlineData("menu", 1920, 1080, "CoinsStoreButton", "TopRight")]
+    [InlineData("store", 640, 360, "BackBtn", "TopLeft")]
+    [InlineData("store", 1920, 1080, "BackBtn", "TopLeft")]
+    [InlineData("level", 640, 360, "Btn_pause", "TopRight")]
+    [InlineData("level", 1920, 1080, "Btn_pause", "TopRight")]
+    public void EachScreenFitsTheWindowWithItsCornerControlsInTheirCorners(string screen, int width, int height, string corner, string where)
+    {
+        using var temp = new TempFolder();
+        string shot = Path.Combine(RepositoryRoot(), "docs", "img", $"{screen}-{width}x{height}.png");
+        string report = temp["report.json"];
+        string[] scene = screen switch
+        {
+            "menu" => new[] { "--scene", MenuScene.Name, "--frames", "150" },
+            "store" => new[] { "--scene", StoreScene.Name, "--frames", "150" },
+            _ => new[] { "--scene", "Level1", "--level", "1", "--frames", "300", "--adverts", "fail=load" },
+        };
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
+            scene.Concat(new[] { "--width", width.ToString(), "--height", height.ToString(), "--screenshot", shot, "--report", report, "--data-dir", temp["data"] }).ToArray());
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement root = doc.RootElement;
+        Assert.Empty(root.GetProperty("layoutProblems").EnumerateArray().Select(p => p.GetString()));
+
+        // The corner control's rectangle in the report is near its corner, and the picture shows its face there.
+        JsonElement button = root.GetProperty("widgets").EnumerateArray().First(w => w.GetProperty("object").GetString() == corner && w.GetProperty("kind").GetString() == "Button");
+        float x = button.GetProperty("x").GetSingle(), y = button.GetProperty("y").GetSingle();
+        float w = button.GetProperty("width").GetSingle(), h = button.GetProperty("height").GetSingle();
+        float margin = 0.08f * width;
+        Assert.True(y < 0.15f * height, $"{corner} at y {y} is not at the top of the {height} px window");
+        Assert.True(where == "TopLeft" ? x < margin : x + w > width - margin, $"{corner} at x {x}..{x + w} is not at the {where} of the {width} px window");
+
+        // Its face: the colour at a point inside it, off its label, is the same over a patch the button's size allows.
+        int px = (int)(x + w * 0.12f), py = (int)(y + h * 0.2f);
+        var face = image[px, py];
+        int patch = Math.Max(2, (int)(h * 0.1f));
+        Assert.True(Pixels.Count(image, px, py, patch, patch, p => Pixels.Near(p, face.R, face.G, face.B, 12)) == patch * patch, $"{corner}'s face at ({px}, {py}) is not plain");
+        Assert.False(Pixels.Near(image[Math.Min(width - 1, (int)(x + w + 3)), py], face.R, face.G, face.B, 6) && Pixels.Near(image[Math.Max(0, (int)x - 3), py], face.R, face.G, face.B, 6),
+            $"{corner}'s face colour runs on past both its sides: the button is not where the report says");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Rookery.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository root (with Rookery.sln) is not above " + AppContext.BaseDirectory);
+    }
+}

@@ -7,6 +7,8 @@ using Rookery.Game.Scenes;
 /// The menu, the store and level 1 in the real window at the smallest and at a full-HD size: the pictures the
 /// README shows (docs/img/*-640x360.png and *-1920x1080.png), each checked by the window's own report (every
 /// widget inside the window, nothing over anything) and by where its corner controls landed in the picture.
+/// With ROOKERY_README_PICTURES=1 the pictures are written into docs/img; otherwise into a scratch folder, so a
+/// test run leaves the checkout as it was.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowSizesTests
@@ -31,7 +33,8 @@ public sealed class WindowSizesTests
     public void EachScreenFitsTheWindowWithItsCornerControlsInTheirCorners(string screen, int width, int height, string corner, string where)
     {
         using var temp = new TempFolder();
-        string shot = Path.Combine(RepositoryRoot(), "docs", "img", $"{screen}-{width}x{height}.png");
+        string name = $"{screen}-{width}x{height}.png";
+        string shot = Environment.GetEnvironmentVariable("ROOKERY_README_PICTURES") == "1" ? Path.Combine(RepositoryRoot(), "docs", "img", name) : temp[name];
         string report = temp["report.json"];
         string[] scene = screen switch
         {

@@ -12,7 +12,8 @@ internal static class ReferenceWork
     private const int Chunks = 48;
     private const int Samples = 64 * 1024;
 
-    private static double sink;
+    /// <summary>The work's result, kept so the compiler cannot drop the work.</summary>
+    public static double Result { get; private set; }
 
     /// <summary>Milliseconds this machine takes for the reference work now.</summary>
     public static double Milliseconds()
@@ -45,7 +46,7 @@ internal static class ReferenceWork
             sums[chunk] = sum;
         });
 
-        sink = sums.Sum();
+        Result = sums.Sum();
         return watch.Elapsed.TotalMilliseconds;
     }
 
@@ -68,7 +69,7 @@ internal static class ReferenceWork
             text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{measured:F0} ms against {before:F0}/{after:F0} ms (x{ratio:F2}); ");
         }
 
-        figures = text.ToString() + (sink == 0 ? string.Empty : " ");
+        figures = text.ToString();
         return best;
     }
 }

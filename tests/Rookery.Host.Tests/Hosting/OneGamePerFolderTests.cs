@@ -33,7 +33,7 @@ public sealed class OneGamePerFolderTests
                     (before, still) = (now, Stopwatch.StartNew());
                 }
 
-                WaitFor(() => true, first);
+                AssertRunning(first);
             }
 
             // Two headless copies and one for a window (with no screen to show its dialog on), all at once, and one
@@ -120,13 +120,17 @@ public sealed class OneGamePerFolderTests
         var clock = Stopwatch.StartNew();
         while (!ready())
         {
-            if (process.HasExited)
-            {
-                Assert.Fail($"the first copy ended: {process.StandardError.ReadToEnd()}");
-            }
-
+            AssertRunning(process);
             Assert.True(clock.Elapsed < Timeout, "the first copy never started");
             Thread.Sleep(50);
+        }
+    }
+
+    private static void AssertRunning(Process process)
+    {
+        if (process.HasExited)
+        {
+            Assert.Fail($"the first copy ended: {process.StandardError.ReadToEnd()}");
         }
     }
 

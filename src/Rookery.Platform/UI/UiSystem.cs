@@ -122,13 +122,23 @@ public sealed class UiSystem
         return tree.SelectableAt(tree.HitTest(new Vector2(x, y)));
     }
 
-    private static void AddFocusFrame(List<UiDrawItem> into, ScreenRect r, Selectable focused)
+    // The frame lies just outside the widget, kept on the screen: against an edge it comes in over the widget.
+    private void AddFocusFrame(List<UiDrawItem> into, ScreenRect r, Selectable focused)
     {
         const float t = FocusFrame;
-        Frame(into, new ScreenRect(r.X - t, r.Y - t, r.Width + 2f * t, t), focused);
-        Frame(into, new ScreenRect(r.X - t, r.Y + r.Height, r.Width + 2f * t, t), focused);
-        Frame(into, new ScreenRect(r.X - t, r.Y, t, r.Height), focused);
-        Frame(into, new ScreenRect(r.X + r.Width, r.Y, t, r.Height), focused);
+        ScreenRect screen = UiLayout.Screen(Engine);
+        float x0 = MathF.Max(screen.X, r.X - t), y0 = MathF.Max(screen.Y, r.Y - t);
+        float x1 = MathF.Min(screen.X + screen.Width, r.X + r.Width + t), y1 = MathF.Min(screen.Y + screen.Height, r.Y + r.Height + t);
+        float w = x1 - x0, h = y1 - y0;
+        if (w < 2f * t || h < 2f * t)
+        {
+            return;
+        }
+
+        Frame(into, new ScreenRect(x0, y0, w, t), focused);
+        Frame(into, new ScreenRect(x0, y1 - t, w, t), focused);
+        Frame(into, new ScreenRect(x0, y0 + t, t, h - 2f * t), focused);
+        Frame(into, new ScreenRect(x1 - t, y0 + t, t, h - 2f * t), focused);
     }
 
     private static void Frame(List<UiDrawItem> into, ScreenRect bar, Selectable focused) =>

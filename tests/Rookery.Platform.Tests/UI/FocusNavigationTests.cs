@@ -229,9 +229,22 @@ public class FocusNavigationTests
         Assert.Equal(
             new[] { new ScreenRect(r.X - t, r.Y - t, r.Width + 2 * t, t), new ScreenRect(r.X - t, r.Y + r.Height, r.Width + 2 * t, t), new ScreenRect(r.X - t, r.Y, t, r.Height), new ScreenRect(r.X + r.Width, r.Y, t, r.Height) },
             frame.Select(i => items[i].Rect));
+
         int corner = items.FindIndex(i => i.Element.SceneObject.Name == "Corner");
         Assert.True(frame.Max() < corner, "the frame goes under the canvas above");
         Assert.Equal(SelectionState.Highlighted, screen.Left.State);
+        Assert.Equal(SelectionState.Normal, screen.Middle.State);
+
+        // A widget against the screen's edge has its frame on the screen, over its own edge.
+        UiBuild.Button("Edge", screen.Canvas, 0, 660, 120, 60);
+        screen.Host.Step();
+        screen.Key(KeyCode.DownArrow);
+        Assert.Equal("Edge", screen.Focus);
+        screen.Host.Engine.Ui.CollectDrawables(items);
+        ScreenRect[] bars = items.Where(i => i.Color == UiSystem.FocusColor).Select(i => i.Rect).ToArray();
+        Assert.Equal(4, bars.Length);
+        Assert.All(bars, b => Assert.True(b.X >= 0f && b.Y >= 0f && b.X + b.Width <= 1280f && b.Y + b.Height <= 720f, $"{b} off the screen"));
+        Assert.Equal(new ScreenRect(0f, 0f, 120f + t, t), bars[0]);
     }
 
     [Fact]

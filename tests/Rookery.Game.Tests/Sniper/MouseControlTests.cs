@@ -251,5 +251,21 @@ public class MouseControlTests
         Assert.True(GamePlayBtnHandler.isPause);
     }
 
+    [Fact]
+    public void The_help_box_lists_the_live_bindings_and_its_key_hides_and_shows_it()
+    {
+        using LevelRun run = Start(null, ("Binding.Reload", "T"), ("Binding.Help", "H"));
+        HowTo help = run.Host.Find(nameof(HowTo)).GetComponent<HowTo>()!;
+        Assert.Contains("Reload: T\n", help.Text);
+        Assert.Contains("Help box: H\n", help.Text);
+        Assert.True(help.BoxShown);
+        run.Host.PressKey(KeyCode.F1);
+        Assert.True(help.BoxShown);
+        run.Host.PressKey(KeyCode.H);
+        Assert.False(help.BoxShown);
+        run.Host.PressKey(KeyCode.H);
+        Assert.True(help.BoxShown);
+    }
+
     private static Vector2 Centre(ScreenRect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
 }

@@ -116,7 +116,7 @@ public sealed class ScriptRunner : IScriptedPlayer
                     startTime = Now;
                 }
 
-                // A microsecond of slack absorbs rounding in the summed frame times: wait 1 is 60 headless frames, not 61.
+                // A microsecond of slack absorbs rounding in the summed frame times: wait 1 is 60 frames of the fixed clock, not 61.
                 return Now - startTime >= c.Seconds - 1e-6 ? Progress.Done : Progress.Busy;
             case ScriptCommandKind.Frames:
                 if (first)

@@ -111,6 +111,42 @@ public sealed class RecordingTests
             heard);
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public void ARecordingReplacesALinkAtItsNameAndCannotTakeAFoldersName(string there)
+    {
+        using var run = new GameRun();
+        string target = run["someone-elses.txt"];
+        File.WriteAllText(target, "keep me");
+        if (there == "link")
+        {
+            File.CreateSymbolicLink(run["run.rook"], target);
+        }
+        else
+        {
+            Directory.CreateDirectory(run["run.rook"]);
+        }
+
+        string script = run.WriteScript("expect-scene Test\ntap 120 50\n", "play.rook");
+        (int code, string error) = run.Launch(new LaunchOptions { Headless = true, Scene = "Test", ScriptPath = script, RecordPath = run["run.rook"] });
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        if (there == "link")
+        {
+            Assert.True(code == 0, error);
+            Assert.Null(new FileInfo(run["run.rook"]).LinkTarget);
+            Assert.Contains("at 2 finger-down 0 120 50", File.ReadAllText(run["run.rook"]));
+        }
+        else
+        {
+            Assert.Equal(ExitCodes.Failure, code);
+            Assert.Contains($"Could not write the recording {run["run.rook"]}", run.LogText);
+        }
+
+        Assert.Empty(Directory.GetFiles(run.Folder, "*.tmp"));
+    }
+
     // Frames of the store with the buy-gun-1 fixture: the pointer wanders, then clicks the weapons tab and the buy
     // button, then Escape goes back to the menu; the wheel turns once and the mouse moves under it, as a hand would.
     private static void StorePlayer(Engine engine, int frame)

@@ -1,6 +1,9 @@
 namespace Rookery.Host.Tests.Window;
 
+using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Rookery.Desktop;
 using Rookery.Game.Scenes;
 
 /// <summary>
@@ -43,7 +46,7 @@ public sealed class WindowSizesTests
             _ => new[] { "--scene", "Level1", "--level", "1", "--frames", "300", "--adverts", "fail=load" },
         };
         GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
-            scene.Concat(new[] { "--width", width.ToString(), "--height", height.ToString(), "--screenshot", shot, "--report", report, "--data-dir", temp["data"] }).ToArray());
+            scene.Concat(new[] { "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--report", report, "--data-dir", temp["data"] }).ToArray());
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         PngImage image = PngImage.Load(shot);
@@ -67,6 +70,24 @@ public sealed class WindowSizesTests
         Assert.True(Pixels.Count(image, px, py, patch, patch, p => Pixels.Near(p, face.R, face.G, face.B, 12)) == patch * patch, $"{corner}'s face at ({px}, {py}) is not plain");
         Assert.False(Pixels.Near(image[Math.Min(width - 1, (int)(x + w + 3)), py], face.R, face.G, face.B, 6) && Pixels.Near(image[Math.Max(0, (int)x - 3), py], face.R, face.G, face.B, 6),
             $"{corner}'s face colour runs on past both its sides: the button is not where the report says");
+    }
+
+    // Level 1 with its HUD, help box and markers: the layout's scale changes no frame's work into garbage.
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(3440, 1440)]
+    public void OnceWarmALevelFrameAllocatesNothingAtTheLargestSizeAsAtTheReference(int width, int height)
+    {
+        using var temp = new TempFolder();
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
+            "--scene", "Level1", "--level", "1", "--frames", "300", "--adverts", "fail=load",
+            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture), "--data-dir", temp["data"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Match line = Regex.Match(run.Error, @"(\d+) bytes allocated by the (\d+) frames after warm-up");
+        Assert.True(line.Success, $"no allocation line in the log:\n{run.Error}");
+        Assert.Equal(300 - RaylibPresenter.WarmUpFrames, int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(0L, long.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     private static string RepositoryRoot()

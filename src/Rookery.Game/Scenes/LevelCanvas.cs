@@ -91,6 +91,9 @@ public static class LevelCanvas
             panel.SetActive(false);
         }
 
+        // The options screen opened from the pause panel covers the play view as the panels do.
+        cover.panels.Add(options.SceneObject);
+
         canvasObj.SetActive(false);
         return h;
     }

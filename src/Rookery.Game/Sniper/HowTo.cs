@@ -3,6 +3,7 @@ namespace Rookery.Game.Sniper;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Rookery.Game.Level;
 using Rookery.Game.State;
 using Rookery.Platform;
 
@@ -63,8 +64,8 @@ public class HowTo : Behaviour
             Write();
         }
 
-        // Not over the scope: its step bar runs up the left edge where the box stands.
-        if (shownBox && !Gun.Zooming)
+        // Not over the scope (its step bar runs up the left edge where the box stands), nor over a panel.
+        if (shownBox && !Gun.Zooming && !PanelCover.IsUp)
         {
             Gui.TextArea(Gui.PlaceText(Anchors.TopLeft, Anchors.TopLeft, new Vector2(Top, -Top), new Vector2(Width, boxHeight)), shown);
         }

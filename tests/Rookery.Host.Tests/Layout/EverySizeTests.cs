@@ -10,8 +10,9 @@ using Rookery.Platform;
 /// </summary>
 public sealed class EverySizeTests
 {
-    // A first start: the title, the policy, the menu with its dialogs, the map, the level screen, the advert wait
-    // and the loading screen, level 1's HUD, pause panel and scope, a won level and the way back. No advert loads
+    // A first start: the title, the policy, the menu with its dialogs and the options screen, the map,
+    // the level screen, the advert wait and the loading screen, level 1's HUD, pause panel, options, a rifle's
+    // notice, the pad's notice, the scope and a shot's captions, a won level and the way back. No advert loads
     // here (they have a tour of their own), so none comes over the screens at a moment the script cannot know.
     private const string FirstStart = """
         expect-scene Startup
@@ -27,6 +28,18 @@ public sealed class EverySizeTests
         click SettingsButton
         frames 2
         expect-layout
+        click SettingsOptionsButton
+        frames 2
+        expect-layout
+        click Options_ResetProgress
+        frames 2
+        expect-layout
+        click OptionsConfirm_Cancel
+        click Options_TabBindings
+        frames 2
+        expect-layout
+        click Options_Close
+        frames 2
         click SettingsCloseButton
         click QuitButton
         frames 2
@@ -52,7 +65,19 @@ public sealed class EverySizeTests
         wait-until 3 expect-active Panel_Pause
         wait 2.5
         expect-layout
+        click Btn_options_pause
+        frames 2
+        expect-layout
+        click Options_Close
+        frames 2
         key Escape
+        frames 2
+        key Alpha2
+        frames 2
+        expect-layout
+        pad-connect
+        frames 2
+        expect-layout
         frames 2
         aim Crow-1 1
         tap @zoom
@@ -60,6 +85,8 @@ public sealed class EverySizeTests
         expect-layout
         aim Crow-1 0.05
         tap @fire
+        frames 3
+        expect-layout
         wait-until 15 expect-text Text_killed "1 / 2"
         wait-until 15 expect-camera MainCamera
         tap @zoom
@@ -127,10 +154,13 @@ public sealed class EverySizeTests
         expect-layout
         """;
 
-    // A level run out of time.
+    // A level run out of time, with captions on: a missed shot's lines above the shoot area, then the fail panel.
     private const string Failed = """
         expect-scene Level1
         wait-until 10 expect-text Text_killed "0 / 2"
+        tap @fire
+        frames 3
+        expect-layout
         wait-until 70 expect-active Panel_Fail
         wait 1
         expect-layout
@@ -202,7 +232,20 @@ public sealed class EverySizeTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void AFailedLevel(int width, int height) => Pass(LayoutTour.Play(Failed, width, height, scene: "Level1", level: 1));
+    public void AFailedLevel(int width, int height)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"Captions\": \"True\" }");
+        try
+        {
+            Pass(LayoutTour.Play(Failed, width, height, scene: "Level1", level: 1, dataDir: folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]

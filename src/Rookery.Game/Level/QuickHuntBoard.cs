@@ -1,5 +1,6 @@
 namespace Rookery.Game.Level;
 
+using Rookery.Game.Ads;
 using Rookery.Game.Menus;
 using Rookery.Game.Sniper;
 using Rookery.Platform;
@@ -88,6 +89,9 @@ public class QuickHuntBoard : Behaviour
     {
         PlaySound.instance?.PlayButtonSound();
         Time.Scale = 1f;
+        // The menu's banner goes, as the loading screen sends it away before a level: at the top it would hide the
+        // hunt's clock.
+        AdsManager.Instance?.hideBanner();
         // Built a step a frame while the menu goes on showing (its kit, the first visit, on another thread).
         Rookery.Game.Scenes.LevelScenes.LoadInBackground(HuntScene);
     }

@@ -15,6 +15,7 @@ public sealed class MenuAdvertTests
     [InlineData("click SettingsButton", true)]
     [InlineData(QuitDialog, false)]
     [InlineData(QuitDialog + ", click InterstitialClose, click QuitNoButton", true)]
+    [InlineData("click QuickHuntButton, wait 3", false)]
     public void TheBannerFollowsTheScreens(string steps, bool shown)
     {
         using var run = new MenuAdvertRun();

@@ -279,6 +279,34 @@ public sealed class OptionsScreenTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void The_keyboard_works_the_screen_tab_reaches_every_control_and_enter_flips_a_switch()
+    {
+        using GameHost game = Open();
+        HeadlessHost host = game.Host;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.PressKey(KeyCode.Tab);
+            string? focused = host.Engine.Ui.FocusedSelectable?.SceneObject.Name;
+            if (focused != null)
+            {
+                seen.Add(focused);
+            }
+
+            if (focused == "Options_Captions" && host.Settings.GetString(SettingKeys.Captions) != "True")
+            {
+                host.PressKey(KeyCode.Enter);
+            }
+        }
+
+        Assert.Equal("True", host.Settings.GetString(SettingKeys.Captions));
+        foreach (string control in new[] { "Options_Controls", "Options_MouseSensitivity", "Options_ZoomMode", "Options_ChangeConsent", "Options_ResetProgress", "Options_Close" })
+        {
+            Assert.Contains(control, seen);
+        }
+    }
+
     private static Vector2 Centre(HeadlessHost host, string name)
     {
         ScreenRect r = host.Find(name).GetComponent<UiRect>()!.GetScreenRect();

@@ -113,6 +113,17 @@ public sealed class LaunchCommandTests
         Assert.Single(output.Split('\n'), line => line.Contains("720", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(false, "--fullscreen")]
+    [InlineData(true, "--width", "1280")]
+    [InlineData(true, "--height", "360")]
+    public void A_window_size_on_the_command_line_is_told_from_the_default_one(bool sizeGiven, params string[] args)
+    {
+        (_, LaunchOptions? options, _, _) = Run(args);
+        Assert.Equal(sizeGiven, options!.SizeGiven);
+    }
+
     private static (int Code, LaunchOptions? Options, string Output, string Error) Run(params string[] args)
     {
         var output = new StringWriter();

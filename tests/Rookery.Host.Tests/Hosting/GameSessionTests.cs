@@ -248,6 +248,34 @@ public sealed class GameSessionTests
         Assert.Equal(Path.GetFullPath(run.DataDir), Path.GetFullPath(session.Engine.DataFolder));
     }
 
+    // A windowed run asks for full screen from the stored option unless the command line chose the window: its
+    // --fullscreen, --width or --height win for the run and leave the stored option as it was.
+    [Theory]
+    [InlineData(null, false, false, false)]
+    [InlineData("True", false, false, true)]
+    [InlineData("True", false, true, false)]
+    [InlineData("False", true, false, true)]
+    [InlineData("False", true, true, true)]
+    public void The_stored_full_screen_option_is_used_unless_the_command_line_sets_the_window(string? stored, bool fullscreen, bool sizeGiven, bool expected)
+    {
+        using var run = new GameRun();
+        if (stored != null)
+        {
+            Seed(run, s => s.SetString("Fullscreen", stored));
+        }
+
+        var options = new LaunchOptions { DataDir = run.DataDir, Offline = true, Fullscreen = fullscreen, SizeGiven = sizeGiven, Frames = 2, LogToConsole = false };
+        using var presenter = new HeadlessPresenter();
+        using (var session = new GameSession(options, presenter, null, TextWriter.Null))
+        {
+            Assert.Equal(0, session.Run());
+            Assert.Equal(expected, session.Engine.Screen.Fullscreen);
+        }
+
+        StoredSettings after = StoredSettings.Open(run.DataDir);
+        Assert.Equal(stored ?? string.Empty, after.GetString("Fullscreen"));
+    }
+
     private static void Seed(GameRun run, Action<StoredSettings> fill)
     {
         StoredSettings store = StoredSettings.Open(run.DataDir);

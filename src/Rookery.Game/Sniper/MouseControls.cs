@@ -52,8 +52,9 @@ public class MouseControls : Behaviour
         mouseMode = ControlMode.Live == ControlScheme.Mouse;
         if (mouseMode)
         {
-            // The cursor is free whenever a panel is up, so its buttons can be clicked.
-            bool playing = GamePlayBtnHandler.isRectWork && !GamePlayBtnHandler.isPause;
+            // The cursor is free whenever a panel is up, so its buttons can be clicked (the Quick Hunt's result
+            // panel comes up with no pause of a level's kind, so the panels' cover is asked too).
+            bool playing = GamePlayBtnHandler.isRectWork && !GamePlayBtnHandler.isPause && !PanelCover.IsUp;
             locking = playing;
             Input.CursorLocked = playing;
             if (playing)

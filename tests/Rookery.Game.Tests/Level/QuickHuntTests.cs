@@ -21,6 +21,9 @@ public class QuickHuntTests
 
         StandInBullet.KillAll(game.Host, kills);
         Assert.Equal("SCORE " + (25 * kills), Text(game, "Text_hunt_score"));
+        // The mouse looks round during the hunt, so the cursor is held; once the result is up it is free to
+        // reach the panel's button.
+        Assert.True(Input.CursorLocked);
         Assert.False(game.Host.Find("Canvas_QuickHunt").GetComponent<QuickHuntBoard>()!.resultPanel!.ActiveSelf);
 
         game.Host.StepUntil(() => World.Find("Panel_HuntResult") is { ActiveSelf: true }, 31f, "the result panel");
@@ -30,6 +33,8 @@ public class QuickHuntTests
         Assert.Equal("0:00", Text(game, "Text_hunt_time"));
         Assert.Equal(progress, game.Host.Settings.GetInt("L2"));
         Assert.Equal(0f, Time.Scale);
+        game.Host.Step();
+        Assert.False(Input.CursorLocked);
 
         game.Host.Click("Btn_hunt_menu");
         game.Host.Step();

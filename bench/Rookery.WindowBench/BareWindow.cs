@@ -16,6 +16,7 @@ internal static class BareWindow
 
     public static int Run(int frames)
     {
+        Console.WriteLine($"running on {Environment.ProcessorCount} of the machine's cores");
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetTargetFPS(60);
         Rl.Raylib.InitWindow(1280, 720, "bare window");

@@ -14,7 +14,7 @@ using Rookery.TestScene;
 /// again with a forest of extra firs and through a 4° scope; a full level built from the art kit, from the
 /// hunting stand and through a 4° scope; and the art kit's showcase clearing with and without its scope. Run under a screen:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Rookery.WindowBench -- [frames] [firs] [picture folder] [cases] [rounds]</c>,
-/// where cases is a comma-separated choice of test, forest, level, showcase, menu, store, play, budget, scope-budget,
+/// where cases is a comma-separated choice of test, forest, level, showcase, title, policy, splash, menu, map, options, store, play, budget, scope-budget,
 /// bullet-budget, play-budget and merging (the first four by default;
 /// "-" skips an argument); menu, store and play are the game's own menu scene, its store and its first level (canvases, and in play the
 /// rifle's GUI lists as well), each settled for a second before it is timed,
@@ -28,6 +28,25 @@ using Rookery.TestScene;
 /// </summary>
 public static class Program
 {
+    // The screens a player reaches by buttons are opened by pressing them; the start-up scenes, which move on by
+    // themselves after a few seconds, are held where they are by stopping the game's clock.
+    private static void Show(Engine engine, string[] presses, bool freeze)
+    {
+        for (int p = 0; p < presses.Length; p++)
+        {
+            World.Find(presses[p])!.GetComponent<Button>()!.Click();
+            for (int i = 0; i < 30; i++)
+            {
+                engine.Step(1f / 60f);
+            }
+        }
+
+        if (freeze)
+        {
+            Time.Scale = 0f;
+        }
+    }
+
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "bare-window")
@@ -40,6 +59,8 @@ public static class Program
         string? shots = args.Length > 2 && args[2] != "-" ? args[2] : null;
         string[] cases = args.Length > 3 && args[3] != "-" ? args[3].Split(',') : new[] { "test", "forest", "level", "showcase" };
         int rounds = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 1;
+        // Under taskset the runtime sees only the cores it may use; the figures are one-core ones when this says 1.
+        Console.WriteLine($"running on {Environment.ProcessorCount} of the machine's cores");
         string data = Path.Combine(Path.GetTempPath(), "rookery-window-bench");
         Directory.CreateDirectory(data);
         var presenter = new RaylibPresenter(new WindowOptions { Uncapped = true });
@@ -91,13 +112,18 @@ public static class Program
                 bench.Time("showcase scene through its scope", "showcase-scope");
             }
 
-            (string Case, string Scene, string What)[] screens =
+            (string Case, string Scene, string What, string[] Presses)[] screens =
             {
-                ("menu", MenuScene.Name, "menu scene"),
-                ("store", StoreScene.Name, "store"),
-                ("play", LevelScenes.All[0].Name, "level 1 in play"),
+                ("title", StartupScene.Name, "the title", Array.Empty<string>()),
+                ("policy", PrivacyPolicyScene.Name, "the privacy policy", Array.Empty<string>()),
+                ("splash", SplashScene.Name, "the splash", Array.Empty<string>()),
+                ("menu", MenuScene.Name, "menu scene", Array.Empty<string>()),
+                ("map", MenuScene.Name, "the menu's map", new[] { "PlayButton" }),
+                ("options", MenuScene.Name, "the options screen", new[] { "SettingsButton", "SettingsOptionsButton" }),
+                ("store", StoreScene.Name, "store", Array.Empty<string>()),
+                ("play", LevelScenes.All[0].Name, "level 1 in play", Array.Empty<string>()),
             };
-            foreach ((string name, string scene, string what) in screens)
+            foreach ((string name, string scene, string what, string[] presses) in screens)
             {
                 if (cases.Contains(name))
                 {
@@ -107,7 +133,9 @@ public static class Program
                         engine.Step(1f / 60f);
                     }
 
+                    Show(engine, presses, freeze: name is "title" or "splash");
                     bench.Compare(what, name);
+                    Time.Scale = 1f;
                 }
             }
 

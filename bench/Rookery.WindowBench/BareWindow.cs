@@ -57,7 +57,7 @@ internal static class BareWindow
         Console.WriteLine($"bare window: first frame {firstFrame:0.000} s after start; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB");
         if (gaps.Count > 0)
         {
-            Console.WriteLine($"bare window: after warm-up {gaps.Count} frames, median {gaps[gaps.Count / 2]:0.0} ms, 99th percentile {gaps[(int)Math.Ceiling(0.99 * gaps.Count) - 1]:0.0} ms; " +
+            Console.WriteLine($"bare window: after warm-up {gaps.Count} frames, median {gaps[gaps.Count / 2]:0.0} ms, 99th percentile {gaps[(int)Math.Ceiling(0.99 * gaps.Count) - 1]:0.0} ms, longest {gaps[^1]:0.0} ms; " +
                 $"the process's CPU {cpu / gaps.Count:0.00} ms a frame ({cpu / wall:0.00} cores)");
         }
 

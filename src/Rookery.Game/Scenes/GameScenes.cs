@@ -1,5 +1,6 @@
 namespace Rookery.Game.Scenes;
 
+using System.Collections;
 using Rookery.Game.Sniper;
 using Rookery.Platform;
 
@@ -29,9 +30,23 @@ public static class GameScenes
         return all.Select(WithPadWatch).ToArray();
     }
 
-    private static SceneDefinition WithPadWatch(SceneDefinition d) => new(d.Name, d.BuildIndex, scene =>
+    // The scene's own steps are kept, so that a play scene still builds a step a frame behind a loading bar.
+    private static SceneDefinition WithPadWatch(SceneDefinition d) => new(d.Name, d.BuildIndex, scene => StepsWithPadWatch(d, scene));
+
+    private static IEnumerable StepsWithPadWatch(SceneDefinition d, Scene scene)
     {
         PadWatch.Ensure();
-        d.Build(scene);
-    });
+        IEnumerator steps = d.Steps(scene);
+        try
+        {
+            while (steps.MoveNext())
+            {
+                yield return steps.Current;
+            }
+        }
+        finally
+        {
+            (steps as IDisposable)?.Dispose();
+        }
+    }
 }

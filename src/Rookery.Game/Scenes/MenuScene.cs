@@ -33,6 +33,7 @@ public static class MenuScene
     {
         MenuPictures pictures = MenuPictures.Shared;
         StoreScene.Warm();
+        PlayCodeWarmUp.Start();
         AddCamera("MenuCamera");
 
         var controllerObj = new SceneObject("MenuController");

@@ -359,6 +359,12 @@ public sealed class GameSession : IDisposable
             return new HeadlessPresenter();
         }
 
+        if (options.Scene == null && options.Level == null)
+        {
+            // The title shows first: its pictures are painted while the window opens instead of after.
+            MenuPictures.WarmTitle();
+        }
+
         return new RaylibPresenter(new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Icon = GameIcon.Paint(GameIcon.WindowSize) });
     }
 

@@ -44,6 +44,23 @@ public sealed class LoaderTests
         Assert.Equal(level, MenuController.selectedLevel);
     }
 
+    [Theory]
+    [InlineData(1, "Level1")]
+    [InlineData(7, "Level3")]
+    public void BehindTheBarTheLevelIsBuiltAStepAFrameLongBeforeItsEnd(int level, string scene)
+    {
+        using GameHost game = MenuRun.Menu(s => s.SetInt(SettingKeys.UnlockLevel, 8));
+        MenuRun.Play(game.Host, "click PlayButton, click MapPlayButton, click Level" + level + "Button, click LevelsPlayButton");
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.BackgroundLoads.Count > 0, 2.5f, "the level's load");
+        SceneLoad load = Assert.Single(game.Host.Engine.Scenes.BackgroundLoads);
+        Assert.Equal(scene, load.SceneName);
+
+        int frames = game.Host.StepUntil(() => load.BuiltRoots != null, 1.5f, "the level built");
+        Assert.InRange(frames, 5, 60);
+        Assert.Equal(MenuScene.Name, game.Host.Scene.Name);
+        Assert.False(load.IsDone);
+    }
+
     [Fact]
     public void TheLevelOneStartShowsTheLevelsCrowCounter()
     {

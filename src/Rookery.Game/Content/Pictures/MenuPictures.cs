@@ -59,6 +59,17 @@ public sealed class MenuPictures
         ThreadPool.UnsafeQueueUserWorkItem(static p => Parallel.Invoke(() => _ = p.Map, () => _ = p.Levels, () => _ = p.Locked, () => _ = p.Icon(IconKind.Coin)), p, preferLocal: false);
     }
 
+    /// <summary>
+    /// Paints the title's two pictures (the backdrop and the emblem) on the thread pool, side by side, so that a
+    /// start can have them made while its window opens; whoever asks for one meanwhile waits for it to be done.
+    /// </summary>
+    public static void WarmTitle()
+    {
+        MenuPictures p = Shared;
+        ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Backdrop, p, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static p => _ = p.Emblem, p, preferLocal: false);
+    }
+
     /// <summary>Paints everything now, side by side, and says how long it took.</summary>
     public static double PaintAll()
     {

@@ -44,7 +44,8 @@ public class RecordingWindowTests
         var recorder = new RecordingAudioBackend(capacity: 64);
         for (int i = 0; i < 200; i++)
         {
-            recorder.Play(0, Start(Clips[i % 3], 1f));
+            recorder.Play(i % 4, Start(Clips[i % 3], 1f));
+            recorder.Update(1f / 60f);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -21,12 +21,8 @@ internal sealed class ScopeView : Behaviour
     /// <summary>The side the scope looks from (the stand's eye).</summary>
     public Vector3 From { get; set; }
 
-    /// <summary>The overlay: the scope picture and the black bars beside it, hidden until zoomed.</summary>
+    /// <summary>The overlay: the scope picture with black beside it, hidden until zoomed.</summary>
     public UiRect? Window { get; set; }
-
-    public UiRect? BarLeft { get; set; }
-
-    public UiRect? BarRight { get; set; }
 
     public bool Zoomed { get; private set; }
 
@@ -71,27 +67,6 @@ internal sealed class ScopeView : Behaviour
         Transform.LookAt(aim);
     }
 
-    private void ShowOverlay(bool show)
-    {
-        float h = Screen.Height, w = Screen.Width;
-        Place(Window, show, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(h, h));
-        float bar = MathF.Max(0f, (w - h) * 0.5f) + 2f;
-        Place(BarLeft, show, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(bar, 0f));
-        Place(BarRight, show, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(bar, 0f));
-    }
-
-    private static void Place(UiRect? rect, bool show, Vector2 min, Vector2 max, Vector2 size)
-    {
-        if (rect == null)
-        {
-            return;
-        }
-
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.Pivot = new Vector2(min.X == max.X && min.X != 0.5f ? min.X : 0.5f, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = size;
-        rect.SceneObject.SetActive(show);
-    }
+    // The round picture fills the screen's height, the sides matted black (the image keeps its shape).
+    private void ShowOverlay(bool show) => Window?.SceneObject.SetActive(show);
 }

@@ -19,15 +19,16 @@ internal static class ShowcaseUi
 
         // The scope picture first, so the buttons and legend draw over it.
         scope.Window = Panel(canvasObj, "ScopeWindow", new Sprite(overlay));
-        scope.BarLeft = Panel(canvasObj, "ScopeBarLeft", null);
-        scope.BarRight = Panel(canvasObj, "ScopeBarRight", null);
+        scope.Window.Stretch();
+        Image picture = scope.Window.GetComponent<Image>()!;
+        picture.PreserveAspect = true;
+        picture.Matte = Color.Black;
         for (int i = 0; i < SkyButtons.Length; i++)
         {
             (string name, string label, SkyKind sky) = SkyButtons[i];
             var button = new SceneObject(name, canvasObj.Transform);
             UiRect rect = button.AddComponent<UiRect>();
-            rect.Pivot = new Vector2(0f, 1f);
-            rect.Place(new Vector2(0f, 1f), new Vector2(16f + i * 150f, -16f), new Vector2(138f, 40f));
+            rect.Place(Anchors.TopLeft, Anchors.TopLeft, new Vector2(16f + i * 150f, -16f), new Vector2(138f, 40f));
             button.AddComponent<Image>().Color = new Color(0.12f, 0.14f, 0.12f, 0.78f);
             button.AddComponent<Button>().OnClick.AddListener(() => skies.Show(sky));
             Label(button, label, 18, TextAnchor.MiddleCenter);

@@ -154,6 +154,26 @@ public sealed class EverySizeTests
         expect-layout
         """;
 
+    // A player who owns the Marksman and has 1500 coins: owned, selected and equipped, then a purchase.
+    private const string StorePurchases = """
+        expect-scene Store
+        wait-until 3 expect-inactive FadeIn
+        click RightMoveBtn
+        wait 0.5
+        expect-active PurchasedTag
+        expect-layout
+        click SelectBtn
+        frames 2
+        expect-active EquippedTag
+        expect-layout
+        click LeftMoveBtn
+        wait 0.5
+        click BuyBtn
+        frames 2
+        expect-setting Gun1Bought "True"
+        expect-layout
+        """;
+
     // A level run out of time, with captions on: a missed shot's lines above the shoot area, then the fail panel.
     private const string Failed = """
         expect-scene Level1
@@ -229,6 +249,23 @@ public sealed class EverySizeTests
     [Theory]
     [MemberData(nameof(Sizes))]
     public void TheStoreAndItsDialogue(int width, int height) => Pass(LayoutTour.Play(Store, width, height, scene: "Store"));
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheStoresOwnedEquippedAndBoughtTags(int width, int height)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"Gun2Bought\": \"True\", \"GunEquipped\": 0, \"TotalCash\": 1500, \"UnlockLevel\": 1 }");
+        try
+        {
+            Pass(LayoutTour.Play(StorePurchases, width, height, scene: "Store", dataDir: folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]

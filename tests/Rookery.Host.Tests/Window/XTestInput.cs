@@ -31,6 +31,9 @@ internal static class XTestInput
         XTestFakeButtonEvent(d, 1, 0, 30);
     });
 
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) on screen 0, pressing nothing.</summary>
+    public static void Move(string display, int x, int y) => With(display, d => XTestFakeMotionEvent(d, 0, x, y, 0));
+
     private static void With(string display, Action<IntPtr> send)
     {
         IntPtr connection = XOpenDisplay(display);

@@ -77,8 +77,14 @@ public sealed class InputState
 
     public int TouchCount => touches.Count;
 
-    /// <summary>The host hides the pointer and keeps it in the window while this is set (desktop aiming).</summary>
+    /// <summary>The game asks for the pointer to be hidden and kept in the window (desktop aiming).</summary>
     public bool CursorLocked { get; set; }
+
+    /// <summary>
+    /// Whether the host holds the pointer now: as the game asks, but never while a full-screen advert or the consent
+    /// form is up, whose buttons the pointer must reach.
+    /// </summary>
+    public bool CursorHeld => CursorLocked && !blocked;
 
     /// <summary>
     /// Where a drag turns the view, as the game laid out its look area (logical pixels, y up), or null when the scene

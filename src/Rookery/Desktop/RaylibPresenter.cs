@@ -100,7 +100,7 @@ public sealed class RaylibPresenter : IPresenter
     public void BeginFrame(Engine engine, bool acceptPlayerInput)
     {
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
-        window.Poll(engine, engine.Input.CursorLocked);
+        window.Poll(engine, engine.Input.CursorHeld);
         background.Update(engine);
         if (acceptPlayerInput && !background.InBackground)
         {

@@ -90,6 +90,19 @@ public class AdvertCoverTests
         Assert.InRange(GamePlayBtnHandler.TotalTimeGiven, LevelTable.Levels[0].TimeLimit - 3f, LevelTable.Levels[0].TimeLimit - 2.8f);
     }
 
+    [Fact]
+    public void The_window_lets_the_cursor_go_under_an_advert_so_its_close_button_can_be_reached_and_holds_it_again_after()
+    {
+        using MenuAdvertRun run = IntoLevel1();
+        run.Host.RunSeconds(CloseAfter);
+        Assert.False(run.Host.Engine.Input.CursorHeld, "the cursor is held (hidden) while the interstitial waits for its close");
+
+        run.Host.Click("InterstitialClose");
+        run.Host.StepUntil(() => Shows(run, "Text_killed"), 5f, "the level's HUD");
+        run.Host.RunSeconds(0.5f);
+        Assert.True(run.Host.Engine.Input.CursorHeld, "mouse look holds the cursor again once the level plays");
+    }
+
     [Theory]
     [InlineData("RewardedClose", true)]
     [InlineData("RewardedSkip", false)]

@@ -72,6 +72,45 @@ public sealed class WindowSizesTests
             $"{corner}'s face colour runs on past both its sides: the button is not where the report says");
     }
 
+    // The report measures texts with the font file as the window draws them: the store's gold title lies where
+    // the report says, and fills it, at the smallest size (held at 12 px) and at a large one.
+    [WindowTheory]
+    [InlineData(640, 360)]
+    [InlineData(1920, 1080)]
+    public void TheReportsTextRectangleIsWhereTheWindowDrawsTheText(int width, int height)
+    {
+        using var temp = new TempFolder();
+        GameProcess.Result run = GameProcess.Run(display.Require(), Timeout,
+            "--scene", StoreScene.Name, "--frames", "150", "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", temp["store.png"], "--report", temp["report.json"], "--data-dir", temp["data"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        PngImage image = PngImage.Load(temp["store.png"]);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(temp["report.json"]));
+        JsonElement title = doc.RootElement.GetProperty("widgets").EnumerateArray().First(w => w.GetProperty("object").GetString() == "StoreTitle");
+        float x = title.GetProperty("x").GetSingle(), y = title.GetProperty("y").GetSingle();
+        float w = title.GetProperty("width").GetSingle(), h = title.GetProperty("height").GetSingle();
+
+        // The gold ink's bounding box in a generous area round the reported rectangle.
+        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
+        int x0 = Math.Max(0, (int)(x - w)), x1 = Math.Min(width - 1, (int)(x + 2 * w)), y0 = Math.Max(0, (int)(y - h)), y1 = Math.Min(height - 1, (int)(y + 2 * h));
+        for (int py = y0; py <= y1; py++)
+        {
+            for (int px = x0; px <= x1; px++)
+            {
+                var p = image[px, py];
+                if (p.R > 150 && p.G > 100 && p.B < 110 && p.R > p.B * 2)
+                {
+                    (left, right, top, bottom) = (Math.Min(left, px), Math.Max(right, px), Math.Min(top, py), Math.Max(bottom, py));
+                }
+            }
+        }
+
+        Assert.True(right >= 0, "no gold title drawn near where the report puts it");
+        Assert.True(left >= x - 2 && right <= x + w + 2 && top >= y - 2 && bottom <= y + h + 2,
+            $"the title's ink {left}..{right} x {top}..{bottom} leaves its reported rectangle {x}..{x + w} x {y}..{y + h}");
+        Assert.True(right - left >= 0.85f * w, $"the title's ink is {right - left} px wide, its reported rectangle {w}: the report measures it too wide");
+    }
+
     // Level 1 with its HUD, help box and markers: the layout's scale changes no frame's work into garbage.
     [WindowTheory]
     [InlineData(1280, 720)]

@@ -83,7 +83,7 @@ public class FireButtonScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (Bindings.Pressed(GameAction.Back) || Input.GetPadButtonDown(GamepadButton.Start))
+        if (Bindings.Pressed(GameAction.Back) || (Bindings.Free && Input.GetPadButtonDown(GamepadButton.Start)))
         {
             if (gamestate == Playing && Time.Scale == 1f)
             {

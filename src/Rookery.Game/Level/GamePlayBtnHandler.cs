@@ -240,7 +240,7 @@ public class GamePlayBtnHandler : Behaviour
     protected override void OnFrame()
     {
         ShowCash(Settings.GetInt(SettingKeys.TotalCash));
-        if (Bindings.Pressed(GameAction.Back) || Input.GetPadButtonDown(GamepadButton.Start))
+        if (Bindings.Pressed(GameAction.Back) || (Bindings.Free && Input.GetPadButtonDown(GamepadButton.Start)))
         {
             BackKey();
         }

@@ -83,7 +83,8 @@ public static class Bindings
     /// <summary>Pressed, for the screen that has taken the controls.</summary>
     public static bool PressedFor(object screen, GameAction action) => ReferenceEquals(State.Taker, screen) && RawPressed(action);
 
-    private static bool Free
+    /// <summary>True unless a screen has taken the controls (or gave them back this frame): for controls outside the table, such as the pad's Start.</summary>
+    public static bool Free
     {
         get
         {

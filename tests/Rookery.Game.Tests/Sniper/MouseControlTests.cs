@@ -244,6 +244,10 @@ public class MouseControlTests
         Assert.Equal("MouseLeft", run.Host.Settings.GetString("Binding.Reload"));
         Assert.False(BulletFlies(run));
 
+        // The pad's Start, which resumes from the pause panel, waits while the options screen is up.
+        run.Host.PadPress(GamepadButton.Start);
+        Assert.True(run.IsActive(OptionsScreen.Name) && GamePlayBtnHandler.isPause);
+
         run.Host.PressKey(KeyCode.Escape);
         run.Host.PressKey(KeyCode.Escape);
         Assert.False(run.IsActive(OptionsScreen.Name));

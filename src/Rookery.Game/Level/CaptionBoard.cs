@@ -21,7 +21,14 @@ public class CaptionBoard : Behaviour
     private static readonly string[] What = { "crow calls", "crow cries out", "rifle shot", "bolt worked", "reloading", "click, rifle empty" };
     private static readonly string[] Where = { string.Empty, ", ahead", ", left", ", right", ", behind" };
 
+    /// <summary>Reference pixels of the plate under the lines: as wide as the longest caption, a line's height each.</summary>
+    public const float PlateWidth = 240f;
+    public const float LineHeight = 21f;
+
     public Text? text;
+
+    /// <summary>The dark plate under the lines, shown with them.</summary>
+    public UiRect? plate;
 
     private readonly string[] shown = new string[MaxLines];
     private readonly float[] until = new float[MaxLines];
@@ -147,6 +154,12 @@ public class CaptionBoard : Behaviour
 
     private void Draw()
     {
+        if (plate != null)
+        {
+            plate.SceneObject.SetActive(count > 0);
+            plate.SizeDelta = new Vector2(PlateWidth, count * LineHeight + 8f);
+        }
+
         if (text == null)
         {
             return;

@@ -131,6 +131,15 @@ public static class SniperRig
         var canvasObj = new SceneObject(CaptionsCanvasName);
         canvasObj.AddComponent<Canvas>().SortOrder = 6;
         CaptionBoard board = canvasObj.AddComponent<CaptionBoard>();
+
+        // A dark plate under the lines keeps them readable on a bright sky; it grows with them.
+        var plate = new SceneObject(CaptionTextName + "_plate", canvasObj.Transform);
+        board.plate = plate.AddComponent<UiRect>();
+        board.plate.Place(Anchors.BottomRight, Anchors.BottomRight, new Vector2(-12f, 235f), new Vector2(CaptionBoard.PlateWidth, 0f));
+        Image shade = plate.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.5f);
+        shade.RaycastTarget = false;
+        plate.SetActive(false);
         board.text = HudLabel(canvasObj, CaptionTextName, 17, TextAnchor.LowerRight, new Vector2(1f, 0f), new Vector2(-300f, 287f), new Vector2(560f, 96f), new Color(1f, 0.97f, 0.85f));
         board.text.Wrap = false;
         return board;

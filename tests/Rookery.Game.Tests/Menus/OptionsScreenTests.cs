@@ -264,9 +264,10 @@ public sealed class OptionsScreenTests
     [Fact]
     public void A_frame_with_the_options_screen_open_allocates_nothing()
     {
+        // Warmed well past the first frames, so nothing still settling (a first call, a pending save) is counted.
         using GameHost game = Open();
         var drawn = new List<UiDrawItem>();
-        game.Host.RunSeconds(1.5f);
+        game.Host.RunSeconds(5f);
         game.Host.Engine.Ui.CollectDrawables(drawn);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

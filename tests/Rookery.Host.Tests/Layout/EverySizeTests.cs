@@ -293,6 +293,13 @@ public sealed class EverySizeTests
     public void TheAdvertsAndTheConsentForm(int width, int height) =>
         Pass(LayoutTour.Play(Adverts, width, height, scene: AdvertSceneDefinition.SceneName, adverts: new HouseAdSettings { ConsentRequired = true }));
 
+    // The last level's panels, which no tour reaches in a test's time: its own complete panel, whose title is the
+    // longest, the others over its eleven-crow HUD, and last the loading screen back to the menu (it starts loading).
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheLastLevelsPanels(int width, int height) =>
+        Pass(LayoutTour.PanelProblems("wait-until 20 expect-text Text_killed \"0 / 11\"", width, height, "Level4", 8, "Panel_CompleteLast", "Panel_Complete", "Panel_Fail", "Panel_LoadingMenu") is { Count: > 0 } found ? string.Join("\n", found) : null);
+
     public static TheoryData<int, int> Sizes => LayoutTour.Sizes;
 
     private static void Pass(string? failure) => Assert.True(failure == null, failure);

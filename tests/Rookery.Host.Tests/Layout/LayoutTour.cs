@@ -58,6 +58,63 @@ internal static class LayoutTour
         }
     }
 
+    /// <summary>
+    /// Opens each named panel of a scene (none of them together) once the script has run, and says what breaks the
+    /// layout with it up: for panels that a tour cannot reach in a test's time, such as the last level's. This checks
+    /// their layout only; how a player gets to them is the other tours' business.
+    /// </summary>
+    public static List<string> PanelProblems(string script, int width, int height, string scene, int level, params string[] panels)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
+        var found = new List<string>();
+        try
+        {
+            var options = new LaunchOptions
+            {
+                DataDir = folder, Headless = true, Width = width, Height = height, Scene = scene, Level = level,
+                Adverts = new HouseAdSettings { FailLoads = true }, LogToConsole = false, Frames = 40000,
+            };
+            using var presenter = new HeadlessPresenter();
+            using var session = new GameSession(options, presenter, ScriptParser.Parse(script), TextWriter.Null);
+            session.Run();
+            if (session.Script!.Failure != null)
+            {
+                found.Add($"{width}x{height}: {session.Script.Failure}");
+                return found;
+            }
+
+            // The script has done its part; the frames below are the game's own.
+            session.Loop.Script = null;
+            foreach (string name in panels)
+            {
+                SceneObject panel = SceneSearch.Find(session.Engine, name) ?? throw new InvalidOperationException($"no panel {name}");
+                panel.SetActive(true);
+
+                // Two frames, so what the panel's coming up changes (the help box going, the scope closing) has happened.
+                session.Loop.RunFrame();
+                session.Loop.RunFrame();
+                foreach (string problem in UiAudit.Problems(UiAudit.Collect(session.Engine, RunReport.GameFont), width, height))
+                {
+                    found.Add($"{width}x{height} with {name}: {problem}");
+                }
+
+                panel.SetActive(false);
+            }
+
+            return found;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     private static string ForSize(string script, int width, int height) => script
         .Replace("@zoom", Point(0.9f * width, 0.45f * height), StringComparison.Ordinal)
         .Replace("@fire", Point(0.9f * width, 0.85f * height), StringComparison.Ordinal)

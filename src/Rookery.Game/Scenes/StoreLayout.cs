@@ -53,12 +53,14 @@ public static class StoreLayout
         barRect.AnchorMax = TopRight;
         Fill(bar, Panel, blocks: false);
         Press(bar, "BackBtn", "BACK", 22, Left, new Vector2(86f, 0f), new Vector2(140f, 48f), new Color(0.3f, 0.33f, 0.35f), store.BackToMainMenu);
-        LabelAt(bar, "StoreTitle", "STORE", 34, TextAnchor.MiddleCenter, Middle, new Vector2(-60f, 0f), new Vector2(300f, 60f), Accent);
+        // The menu's banner stays up in the store, 320 wide in the middle of the top edge: the title goes beside
+        // BACK, and the two stocks stand one above the other between the banner and the cash.
+        LabelAt(bar, "StoreTitle", "STORE", 34, TextAnchor.MiddleCenter, Left, new Vector2(250f, 0f), new Vector2(160f, 60f), Accent);
 
-        LabelAt(bar, "BulletsLabel", "BULLETS", 14, TextAnchor.MiddleRight, Right, new Vector2(-565f, 0f), new Vector2(90f, 30f));
-        store.accountBullets = LabelAt(bar, "AccountBullets", "0", 24, TextAnchor.MiddleLeft, Right, new Vector2(-475f, 0f), new Vector2(70f, 40f));
-        LabelAt(bar, "HealthKitsLabel", "KITS", 14, TextAnchor.MiddleRight, Right, new Vector2(-395f, 0f), new Vector2(70f, 30f));
-        store.accountHealthKits = LabelAt(bar, "AccountHealthKits", "0", 24, TextAnchor.MiddleLeft, Right, new Vector2(-315f, 0f), new Vector2(70f, 40f));
+        LabelAt(bar, "BulletsLabel", "BULLETS", 14, TextAnchor.MiddleRight, Right, new Vector2(-415f, 17f), new Vector2(90f, 26f));
+        store.accountBullets = LabelAt(bar, "AccountBullets", "0", 20, TextAnchor.MiddleLeft, Right, new Vector2(-305f, 17f), new Vector2(120f, 30f));
+        LabelAt(bar, "HealthKitsLabel", "KITS", 14, TextAnchor.MiddleRight, Right, new Vector2(-415f, -17f), new Vector2(90f, 26f));
+        store.accountHealthKits = LabelAt(bar, "AccountHealthKits", "0", 20, TextAnchor.MiddleLeft, Right, new Vector2(-305f, -17f), new Vector2(120f, 30f));
 
         SceneObject cash = Box(bar, "CashPanel", Right, new Vector2(-130f, 0f), new Vector2(220f, 50f));
         Fill(cash, new Color(0f, 0f, 0f, 0.35f), blocks: false);

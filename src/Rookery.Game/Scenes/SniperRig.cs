@@ -126,6 +126,9 @@ public static class SniperRig
     /// The captions' canvas "Canvas_Captions": "Text_caption" in the right-hand column, its lines rising from just
     /// above the shoot area (whose top is a third of the way up the screen); it takes no touches.
     /// </summary>
+    /// <summary>The top of the shoot area (the lower right corner), as a share of the screen's height.</summary>
+    public const float ShootAreaTop = 0.33f;
+
     public static CaptionBoard BuildCaptions()
     {
         var canvasObj = new SceneObject(CaptionsCanvasName);
@@ -135,12 +138,15 @@ public static class SniperRig
         // A dark plate under the lines keeps them readable on a bright sky; it grows with them.
         var plate = new SceneObject(CaptionTextName + "_plate", canvasObj.Transform);
         board.plate = plate.AddComponent<UiRect>();
-        board.plate.Place(Anchors.BottomRight, Anchors.BottomRight, new Vector2(-12f, 235f), new Vector2(CaptionBoard.PlateWidth, 0f));
+        // Anchored at the shoot area's top edge, a share of the screen's height as the area itself is, so the
+        // lines stand above it on a 4:3 screen as on a wide one.
+        var shootTop = new Vector2(1f, ShootAreaTop);
+        board.plate.Place(shootTop, Anchors.BottomRight, new Vector2(-12f, 4f), new Vector2(CaptionBoard.PlateWidth, 0f));
         Image shade = plate.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.5f);
         shade.RaycastTarget = false;
         plate.SetActive(false);
-        board.text = HudLabel(canvasObj, CaptionTextName, 17, TextAnchor.LowerRight, new Vector2(1f, 0f), new Vector2(-300f, 287f), new Vector2(560f, 96f), new Color(1f, 0.97f, 0.85f));
+        board.text = HudLabel(canvasObj, CaptionTextName, 17, TextAnchor.LowerRight, shootTop, new Vector2(-300f, 56f), new Vector2(560f, 96f), new Color(1f, 0.97f, 0.85f));
         board.text.Wrap = false;
         return board;
     }

@@ -34,7 +34,10 @@ public static class StartupScene
         TitleScreen(canvas, "StartupTitle", "A crow hunt at the edge of the forest");
 
         // The version in the bottom-right corner, so a player's bug report can say which build it was.
-        MenuWidgets.Label(canvas, "StartupVersion", GameVersion.Display, new Vector2(470f, -338f), new Vector2(320f, 28f), 16, MenuWidgets.Muted, TextAnchor.MiddleRight);
+        Text version = MenuWidgets.Label(canvas, "StartupVersion", GameVersion.Display, Vector2.Zero, new Vector2(320f, 28f), 16, MenuWidgets.Muted, TextAnchor.MiddleRight);
+
+        // In the window's corner, whatever its shape, not the corner of the centred layout.
+        version.GetComponent<UiRect>()!.Place(Anchors.BottomRight, Anchors.BottomRight, new Vector2(-10f, 8f), new Vector2(320f, 28f));
 
         var hop = new SceneObject("SceneHop");
         hop.AddComponent<loadSceneAfterPP>();

@@ -300,6 +300,17 @@ public sealed class EverySizeTests
     public void TheLastLevelsPanels(int width, int height) =>
         Pass(LayoutTour.PanelProblems("wait-until 20 expect-text Text_killed \"0 / 11\"", width, height, "Level4", 8, "Panel_CompleteLast", "Panel_Complete", "Panel_Fail", "Panel_LoadingMenu") is { Count: > 0 } found ? string.Join("\n", found) : null);
 
+    // The version stands in the title's bottom-right corner of the window itself, on a wide screen as on a square one.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheVersionIsInTheTitlesCorner(int width, int height)
+    {
+        Rect version = LayoutTour.WidgetAfter("expect-scene Startup\nframes 3", width, height, "StartupVersion");
+        float k = UiScale.Of(width, height);
+        Assert.True(version.XMax > width - 12f * k - 1f && version.XMax <= width, $"the version ends at x {version.XMax} of {width}");
+        Assert.True(version.YMax > height - 20f * k && version.YMax <= height, $"the version ends at y {version.YMax} of {height}");
+    }
+
     public static TheoryData<int, int> Sizes => LayoutTour.Sizes;
 
     private static void Pass(string? failure) => Assert.True(failure == null, failure);

@@ -115,6 +115,25 @@ internal static class LayoutTour
         }
     }
 
+    /// <summary>The rectangle (window pixels from the top-left) of the visible widget on the named object once the script has run.</summary>
+    public static Rect WidgetAfter(string script, int width, int height, string objectName)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = new LaunchOptions { DataDir = folder, Headless = true, Width = width, Height = height, LogToConsole = false, Frames = 40000 };
+            using var presenter = new HeadlessPresenter();
+            using var session = new GameSession(options, presenter, ScriptParser.Parse(script), TextWriter.Null);
+            session.Run();
+            Assert.Null(session.Script!.Failure);
+            return UiAudit.Collect(session.Engine, RunReport.GameFont).First(w => w.Object == objectName).Rect;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string ForSize(string script, int width, int height) => script
         .Replace("@zoom", Point(0.9f * width, 0.45f * height), StringComparison.Ordinal)
         .Replace("@fire", Point(0.9f * width, 0.85f * height), StringComparison.Ordinal)

@@ -274,16 +274,10 @@ public sealed class InputState
     public bool TryGetPressed(out InputControl control)
     {
         control = InputControl.None;
-        if (keys.AnyKeyDown)
+        if (keys.AnyKeyDown && keys.TryFirstPressed(out KeyCode key))
         {
-            for (KeyCode k = KeyCode.None + 1; k <= KeyCode.Menu; k++)
-            {
-                if (keys.WentDown(k))
-                {
-                    control = InputControl.Key(k);
-                    return true;
-                }
-            }
+            control = InputControl.Key(key);
+            return true;
         }
 
         for (int b = 0; b < MouseButtons; b++)

@@ -30,6 +30,22 @@ internal sealed class KeyboardState
 
     public bool AnyCameUp(KeyCode[] keys) => AnyOf(keys, released);
 
+    /// <summary>The first key (in key order) that went down this frame.</summary>
+    public bool TryFirstPressed(out KeyCode key)
+    {
+        for (int k = 1; k < KeySlots; k++)
+        {
+            if (pressed[k])
+            {
+                key = (KeyCode)k;
+                return true;
+            }
+        }
+
+        key = KeyCode.None;
+        return false;
+    }
+
     public void BeginFrame()
     {
         Array.Clear(pressed);

@@ -271,5 +271,22 @@ public class MouseControlTests
         Assert.True(help.BoxShown);
     }
 
+    [Fact]
+    public void Reset_progress_from_the_pause_panel_takes_the_game_back_to_the_menu_at_a_first_starts_coins()
+    {
+        using LevelRun run = Start(null, ("Gun1Bought", "True"));
+        run.Host.Settings.SetInt(SettingKeys.TotalCash, 7000);
+        run.Host.PressKey(KeyCode.Escape);
+        run.Host.StepUntil(() => run.IsActive("Panel_Pause"), 5f, "the pause panel");
+        run.Host.Click("Btn_options_pause");
+        run.Host.Click("Options_ResetProgress");
+        run.Host.Click("OptionsConfirm_Reset");
+        run.Host.StepUntil(() => run.Host.Scene.Name == MenuScene.Name && run.Exists("TotalCoinsText"), 10f, "the menu");
+        run.Host.Step(2);
+        Assert.Equal("500", run.TextOf("TotalCoinsText"));
+        Assert.False(run.Host.Settings.HasKey("Gun1Bought"));
+        Assert.Equal(1f, Time.Scale);
+    }
+
     private static Vector2 Centre(ScreenRect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
 }

@@ -10,6 +10,7 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startBuffer = new();
     private readonly List<SceneBuild> openBuilds = new();
+    private readonly Stack<List<Component>> spareLists = new();
 
     public Lifecycle(Engine engine)
     {
@@ -71,20 +72,24 @@ internal sealed class Lifecycle
             }
         }
 
-        var batch = new List<Component>();
+        List<Component> batch = RentList();
         for (int i = 0; i < build.Roots.Count; i++)
         {
             CollectActive(build.Roots[i], batch);
         }
 
         RunActivationBatch(batch);
+        ReturnList(batch);
     }
 
     public void ComponentAdded(Component c)
     {
         if (c.SceneObject.IsLive && c.SceneObject.ActiveInHierarchy)
         {
-            RunActivationBatch(new List<Component>(1) { c });
+            List<Component> batch = RentList();
+            batch.Add(c);
+            RunActivationBatch(batch);
+            ReturnList(batch);
         }
     }
 
@@ -97,9 +102,10 @@ internal sealed class Lifecycle
 
         if (nowActive)
         {
-            var batch = new List<Component>();
+            List<Component> batch = RentList();
             CollectActive(obj, batch);
             RunActivationBatch(batch);
+            ReturnList(batch);
         }
         else
         {
@@ -145,9 +151,10 @@ internal sealed class Lifecycle
             MakeLive(obj, parentObj.Scene!);
             if (obj.ActiveInHierarchy)
             {
-                var batch = new List<Component>();
+                List<Component> batch = RentList();
                 CollectActive(obj, batch);
                 RunActivationBatch(batch);
+                ReturnList(batch);
             }
 
             return;
@@ -214,7 +221,7 @@ internal sealed class Lifecycle
             return;
         }
 
-        var all = new List<Component>();
+        List<Component> all = RentList();
         Collect(obj, all, activeOnly: false);
         for (int i = 0; i < all.Count; i++)
         {
@@ -228,6 +235,8 @@ internal sealed class Lifecycle
         {
             FinishComponent(all[i]);
         }
+
+        ReturnList(all);
 
         Transform? parent = obj.Transform.Parent;
         if (parent != null)
@@ -403,7 +412,7 @@ internal sealed class Lifecycle
 
     private void StopSubtree(SceneObject obj)
     {
-        var all = new List<Component>();
+        List<Component> all = RentList();
         Collect(obj, all, activeOnly: false);
         for (int i = 0; i < all.Count; i++)
         {
@@ -412,6 +421,18 @@ internal sealed class Lifecycle
                 StopRunning(all[i]);
             }
         }
+
+        ReturnList(all);
+    }
+
+    // Lists for the components of one activation, deactivation or destruction, reused so that a panel opening or
+    // closing allocates nothing; hooks may switch other objects on or off meanwhile, so each call takes its own.
+    private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     private void MakeLive(SceneObject obj, Scene scene)

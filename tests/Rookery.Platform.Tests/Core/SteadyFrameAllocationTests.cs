@@ -21,4 +21,48 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(BusyScene.ObjectCount * 3, Engine.Current.Scheduler.RoutineCount);
     }
+
+    [Fact]
+    public void APanelOpeningAndClosingEveryFewFramesAllocatesNothingOnceWarm()
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        var panel = new SceneObject("Panel");
+        for (int i = 0; i < 6; i++)
+        {
+            var row = new SceneObject("Row" + i, panel.Transform);
+            row.AddComponent<Ticker>();
+            new SceneObject("Label" + i, row.Transform).AddComponent<Ticker>();
+        }
+
+        Ticker opener = new SceneObject("Opener").AddComponent<Ticker>();
+        opener.Toggles = panel;
+        host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(opener.Switches >= 70, $"only {opener.Switches} switches");
+        Assert.True(panel.Transform.GetChild(0).GetComponent<Ticker>()!.Activations >= 35);
+    }
+
+    // Counts its activations; given an object, switches it on or off every fourth frame (a panel opening and closing).
+    private sealed class Ticker : Behaviour
+    {
+        public SceneObject? Toggles;
+        public int Switches;
+        public int Activations;
+
+        protected internal override void OnActivate() => Activations++;
+
+        protected internal override void OnFrame()
+        {
+            if (Toggles != null && Time.FrameCount % 4 == 0)
+            {
+                Toggles.SetActive(!Toggles.ActiveSelf);
+                Switches++;
+            }
+        }
+    }
 }

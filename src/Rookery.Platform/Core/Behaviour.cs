@@ -13,14 +13,12 @@ using System.Reflection;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private Dictionary<string, Action>? callables;
-
     private Scheduler Scheduler => (SceneObject.Engine ?? Engine.Current).Scheduler;
 
     /// <summary>Calls the parameterless method of this name after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string method, float delay)
     {
-        Action? action = Callable(method);
+        Action<Behaviour>? action = Callable(method);
         if (action != null)
         {
             Scheduler.Schedule(this, method, action, delay, 0f);
@@ -35,7 +33,7 @@ public abstract class Behaviour : Component
             throw new ArgumentOutOfRangeException(nameof(period), $"{GetType().Name}.{method}: a repeating call needs a period above 0 s, not {period}");
         }
 
-        Action? action = Callable(method);
+        Action<Behaviour>? action = Callable(method);
         if (action != null)
         {
             Scheduler.Schedule(this, method, action, delay, period);
@@ -92,25 +90,17 @@ public abstract class Behaviour : Component
     }
 
     // Null when the class has no such method: that is logged here, once per call, and the call is dropped.
-    private Action? Callable(string method)
+    private Action<Behaviour>? Callable(string method)
     {
         if (IsDestroyed)
         {
             return null;
         }
 
-        callables ??= new Dictionary<string, Action>();
-        if (!callables.TryGetValue(method, out Action? action))
+        Action<Behaviour>? action = MethodLookup.FindCallOrNull(GetType(), method);
+        if (action == null)
         {
-            MethodInfo? m = MethodLookup.FindCallableOrNull(GetType(), method);
-            if (m == null)
-            {
-                Log.Error($"{GetType().Name} has no method '{method}' without parameters to call by name; the call on '{SceneObject.Name}' does nothing");
-                return null;
-            }
-
-            action = m.CreateDelegate<Action>(this);
-            callables[method] = action;
+            Log.Error($"{GetType().Name} has no method '{method}' without parameters to call by name; the call on '{SceneObject.Name}' does nothing");
         }
 
         return action;

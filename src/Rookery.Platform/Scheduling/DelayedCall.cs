@@ -5,7 +5,7 @@ internal struct DelayedCall
 {
     public Behaviour Owner;
     public string Name;
-    public Action Action;
+    public Action<Behaviour> Action;
     public double Due;
     public float Period;
     public long Sequence;

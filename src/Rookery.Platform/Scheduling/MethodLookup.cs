@@ -11,6 +11,15 @@ internal static class MethodLookup
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Parameterless = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Routines = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Messages = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Calls = new();
+
+    /// <summary>
+    /// The method with no parameters as a call on any instance of the class, made once per class and name, so
+    /// that a delayed call asked for by name on a new component (a level's panel, a crow) allocates nothing; null
+    /// when the class has no such method.
+    /// </summary>
+    public static Action<Behaviour>? FindCallOrNull(Type type, string name) =>
+        Calls.GetOrAdd((type, name), static key => MakeCall(FindCallableOrNull(key.Item1, key.Item2)));
 
     /// <summary>A method with no parameters, for delayed and repeating calls; null when the class has none.</summary>
     public static MethodInfo? FindCallableOrNull(Type type, string name) =>
@@ -60,4 +69,22 @@ internal static class MethodLookup
 
         return null;
     }
+
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "Wrap has no requirements on its type argument, and the component types are the game's own and kept whole.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game runs on the JIT; component types are reference types, whose generic code is shared.")]
+    private static Action<Behaviour>? MakeCall(MethodInfo? method)
+    {
+        // The method may be declared on a base class of the component's; the call is made on that class.
+        if (method == null || method.DeclaringType is not Type declaring)
+        {
+            return null;
+        }
+
+        Delegate open = method.CreateDelegate(typeof(Action<>).MakeGenericType(declaring));
+        MethodInfo wrap = typeof(MethodLookup).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Behaviour>)wrap.MakeGenericMethod(declaring).Invoke(null, new object[] { open })!;
+    }
+
+    private static Action<Behaviour> Wrap<T>(Action<T> call)
+        where T : class => owner => call((T)(object)owner);
 }

@@ -30,7 +30,7 @@ internal sealed class Scheduler
 
     public int RoutineCount => routines.Count;
 
-    public void Schedule(Behaviour owner, string name, Action action, float delay, float period)
+    public void Schedule(Behaviour owner, string name, Action<Behaviour> action, float delay, float period)
     {
         engine.CheckThread("Invoke");
         if (owner.IsDestroyed)
@@ -118,11 +118,11 @@ internal sealed class Scheduler
             }
 
             Behaviour owner = c.Owner;
-            Action action = c.Action;
+            Action<Behaviour> action = c.Action;
             string name = c.Name;
             try
             {
-                action();
+                action(owner);
             }
             catch (Exception e)
             {

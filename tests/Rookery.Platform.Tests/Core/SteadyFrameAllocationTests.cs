@@ -47,12 +47,36 @@ public class SteadyFrameAllocationTests
         Assert.True(panel.Transform.GetChild(0).GetComponent<Ticker>()!.Activations >= 35);
     }
 
+    [Fact]
+    public void ADelayedCallByNameOnANewComponentAllocatesNothingOnceItsClassHasMadeOne()
+    {
+        using HeadlessHost host = TestHosts.WithEmptyScene();
+        Ticker first = new SceneObject("First").AddComponent<Ticker>();
+        Ticker second = new SceneObject("Second").AddComponent<Ticker>();
+        host.Step(2);
+        first.Invoke(nameof(Ticker.Ding), 0.05f);
+        host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Invoke(nameof(Ticker.Ding), 0.05f);
+        second.InvokeRepeating(nameof(Ticker.Ding), 0.05f, 0.05f);
+        host.Step(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, first.Dings);
+        Assert.True(second.Dings >= 5, $"{second.Dings} calls");
+    }
+
     // Counts its activations; given an object, switches it on or off every fourth frame (a panel opening and closing).
     private sealed class Ticker : Behaviour
     {
         public SceneObject? Toggles;
         public int Switches;
         public int Activations;
+        public int Dings;
+
+        public void Ding() => Dings++;
 
         protected internal override void OnActivate() => Activations++;
 

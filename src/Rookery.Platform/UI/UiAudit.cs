@@ -20,44 +20,54 @@ public static class UiAudit
     // The text of a GUI item is reported as the item's name with this after it.
     private const string TextSuffix = "/Text";
 
-    /// <summary>Every visible widget and GUI item of the frame as it stands, in draw order.</summary>
+    /// <summary>
+    /// Every visible widget and GUI item of the frame as it stands, in draw order. A widget wholly under a plain,
+    /// opaque picture drawn after it (a loading screen over the panel it replaces) is not visible and not listed.
+    /// </summary>
     public static List<UiWidget> Collect(Engine engine, ITextMeasure measure)
     {
-        var widgets = new List<UiWidget>();
+        var found = new List<(UiWidget Widget, float Order)>();
+        var covers = new List<(Rect Rect, float Order)>();
         var lines = new List<TextLine>();
-        var items = new List<UiDrawItem>();
         UiSystem ui = engine.Ui;
         float height = engine.Screen.Height;
-        ui.CollectDrawables(items);
-        UiTree tree = ui.Tree;
-        for (int i = 0; i < items.Count; i++)
-        {
-            UiDrawItem item = items[i];
-            Canvas? canvas = item.Element.SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
-            string canvasName = canvas?.SceneObject.Name ?? "?";
-            int layer = canvas?.SortOrder ?? 0;
-            Rect box = Rect.FromScreen(item.Rect, height);
-            if (item.Kind == UiDrawKind.Text)
-            {
-                Rect ink = TextLayout.Extent(item.Text.Span, box, item.FontSize, item.Alignment, item.Wrap, measure, lines);
-                widgets.Add(new UiWidget(canvasName, item.Element.SceneObject.Name, "Text", ink, false, true, item.Element.SceneObject, layer));
-            }
-            else
-            {
-                widgets.Add(new UiWidget(canvasName, item.Element.SceneObject.Name, "Image", Rect.FromScreen(item.Frame, height), false, false, item.Element.SceneObject, layer));
-            }
-        }
 
+        // Rebuilds the tree as the window will draw it.
+        ui.CollectDrawables(new List<UiDrawItem>());
+        UiTree tree = ui.Tree;
         for (int i = 0; i < tree.Count; i++)
         {
             UiEntry e = tree[i];
+            SceneObject obj = e.Element.SceneObject;
+            string canvasName = e.Canvas.SceneObject.Name;
+            int layer = e.Canvas.SortOrder;
+            if (e.Element.TryDraw(e, out UiDrawItem item))
+            {
+                Rect box = Rect.FromScreen(item.Rect, height);
+                if (item.Kind == UiDrawKind.Text)
+                {
+                    Rect ink = TextLayout.Extent(item.Text.Span, box, item.FontSize, item.Alignment, item.Wrap, measure, lines);
+                    found.Add((new UiWidget(canvasName, obj.Name, "Text", ink, false, true, obj, layer), i));
+                }
+                else
+                {
+                    Rect frame = Rect.FromScreen(item.Frame, height);
+                    found.Add((new UiWidget(canvasName, obj.Name, "Image", frame, false, false, obj, layer), i));
+                    if (item.Texture == null && item.Color.A >= 0.99f)
+                    {
+                        covers.Add((frame, i));
+                    }
+                }
+            }
+
             if (e.Element is Selectable s && e.Group.Alpha > 0f && e.Rect.Width > 0f && e.Rect.Height > 0f)
             {
-                Canvas? canvas = s.SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
-                widgets.Add(new UiWidget(canvas?.SceneObject.Name ?? "?", s.SceneObject.Name, s.GetType().Name, Rect.FromScreen(e.Rect, height), true, false, s.SceneObject, canvas?.SortOrder ?? 0));
+                found.Add((new UiWidget(canvasName, obj.Name, s.GetType().Name, Rect.FromScreen(e.Rect, height), true, false, obj, layer), i));
             }
         }
 
+        // The GUI draws after the canvases under the adverts' and before those.
+        float guiOrder = tree.FirstOverGui - 0.5f;
         IReadOnlyList<GuiDrawCommand> gui = ui.GuiDrawList;
         for (int i = 0; i < gui.Count; i++)
         {
@@ -66,17 +76,41 @@ public static class UiAudit
             Rect rect = c.Kind == GuiDrawKind.TextArea ? TallEnough(c.Rect, c.Text, c.FontSize, measure, lines) : c.Rect;
             // A box, a text area or a button of the GUI is an opaque panel over the widgets: it counts as a control.
             bool panel = c.Kind is GuiDrawKind.Button or GuiDrawKind.Box or GuiDrawKind.TextArea;
-            widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture), kind, rect, panel, false, null, Canvas.OverGuiOrder - 1));
+            found.Add((new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture), kind, rect, panel, false, null, Canvas.OverGuiOrder - 1), guiOrder));
             if (!string.IsNullOrEmpty(c.Text) && c.Kind != GuiDrawKind.Texture)
             {
                 Rect inner = c.Kind == GuiDrawKind.Label ? rect : Inset(rect);
                 TextAnchor anchor = c.Kind == GuiDrawKind.Label ? c.Alignment : c.Kind == GuiDrawKind.TextArea ? TextAnchor.UpperLeft : TextAnchor.MiddleCenter;
                 Rect ink = TextLayout.Extent(c.Text, inner, c.FontSize, anchor, wrap: true, measure, lines);
-                widgets.Add(new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture) + TextSuffix, "GuiText", ink, false, true, null, Canvas.OverGuiOrder - 1));
+                found.Add((new UiWidget(GuiCanvas, kind + i.ToString(CultureInfo.InvariantCulture) + TextSuffix, "GuiText", ink, false, true, null, Canvas.OverGuiOrder - 1), guiOrder));
+            }
+        }
+
+        var widgets = new List<UiWidget>(found.Count);
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (!Covered(found[i].Widget.Rect, found[i].Order, covers))
+            {
+                widgets.Add(found[i].Widget);
             }
         }
 
         return widgets;
+    }
+
+    // True when a plain opaque picture drawn later holds the whole rectangle.
+    private static bool Covered(Rect r, float order, List<(Rect Rect, float Order)> covers)
+    {
+        for (int i = 0; i < covers.Count; i++)
+        {
+            Rect c = covers[i].Rect;
+            if (covers[i].Order > order && c.X <= r.X + Tolerance && c.Y <= r.Y + Tolerance && c.XMax >= r.XMax - Tolerance && c.YMax >= r.YMax - Tolerance)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>What is wrong with these widgets on a screen of this size, one line each; empty when all is well.</summary>

@@ -174,7 +174,8 @@ public sealed class EverySizeTests
         expect-layout
         """;
 
-    // A level run out of time, with captions on: a missed shot's lines above the shoot area, then the fail panel.
+    // A level run out of time, with captions on: a missed shot's lines above the shoot area, the fail panel, and the
+    // loading screen that comes over it on the way to the menu.
     private const string Failed = """
         expect-scene Level1
         wait-until 10 expect-text Text_killed "0 / 2"
@@ -182,6 +183,11 @@ public sealed class EverySizeTests
         frames 3
         expect-layout
         wait-until 70 expect-active Panel_Fail
+        wait 1
+        expect-layout
+        click Btn_menu_fail
+        expect-layout
+        wait-until 20 expect-scene All_In_One
         wait 1
         expect-layout
         """;
@@ -276,7 +282,7 @@ public sealed class EverySizeTests
         File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"Captions\": \"True\" }");
         try
         {
-            Pass(LayoutTour.Play(Failed, width, height, scene: "Level1", level: 1, dataDir: folder));
+            Pass(LayoutTour.Play(Failed, width, height, scene: "Level1", level: 1, adverts: new HouseAdSettings { FailLoads = true }, dataDir: folder));
         }
         finally
         {
@@ -300,6 +306,25 @@ public sealed class EverySizeTests
     public void TheLastLevelsPanels(int width, int height) =>
         Pass(LayoutTour.PanelProblems("wait-until 20 expect-text Text_killed \"0 / 11\"", width, height, "Level4", 8, "Panel_CompleteLast", "Panel_Complete", "Panel_Fail", "Panel_LoadingMenu") is { Count: > 0 } found ? string.Join("\n", found) : null);
 
+    // The keyboard's and pad's focus frame over every screen of a first start played by the pad alone
+    // (scripts/pad-menus.rook), with the layout checked after every press.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void AFirstStartByThePadWithItsFocusFrame(int width, int height)
+    {
+        var script = new System.Text.StringBuilder();
+        foreach (string line in File.ReadAllLines(Path.Combine(RepositoryRoot(), "scripts", "pad-menus.rook")))
+        {
+            script.AppendLine(line);
+            if (line.StartsWith("pad ", StringComparison.Ordinal))
+            {
+                script.AppendLine("frames 2").AppendLine("expect-layout");
+            }
+        }
+
+        Pass(LayoutTour.Play(script.ToString(), width, height));
+    }
+
     // The version stands in the title's bottom-right corner of the window itself, on a wide screen as on a square one.
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -312,6 +337,19 @@ public sealed class EverySizeTests
     }
 
     public static TheoryData<int, int> Sizes => LayoutTour.Sizes;
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Rookery.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository root (with Rookery.sln) is not above " + AppContext.BaseDirectory);
+    }
 
     private static void Pass(string? failure) => Assert.True(failure == null, failure);
 }

@@ -16,6 +16,8 @@ public class UiAuditTests
     [InlineData("overlapping buttons on two canvases", new string[0])]
     [InlineData("a long text runs into a button", new[] { "Caption (Text", "overlaps", "B (Button" })]
     [InlineData("the help box over a counter", new[] { "Counter (Text", "GUI/GuiTextArea0 (" })]
+    [InlineData("an opaque screen over the panel it replaces", new string[0])]
+    [InlineData("a see-through veil over the panel", new[] { "Hud/B (Button", "overlaps", "Hud/Title (Text" })]
     public void ProblemsNameWhatLeavesTheWindowOrOverlaps(string layout, string[] expected)
     {
         using HeadlessHost host = Host();
@@ -85,6 +87,20 @@ public class UiAuditTests
                 Label(root, "Caption", "twenty-four characters!!", Anchors.TopLeft, new Vector2(20f, -20f), new Vector2(200f, 40f));
                 Press(root, "B", new Vector2(500f, -20f));
                 break;
+            case "an opaque screen over the panel it replaces":
+            case "a see-through veil over the panel":
+            {
+                // The panel's button, then a screen over all of it on the same canvas with a title where the button is.
+                var panel = new SceneObject("Panel", root.Transform);
+                panel.AddComponent<UiRect>().Stretch();
+                Press(panel, "B", new Vector2(200f, -200f));
+                var screen = new SceneObject("Veil", root.Transform);
+                screen.AddComponent<UiRect>().Stretch();
+                screen.AddComponent<Image>().Color = layout.StartsWith("an opaque", StringComparison.Ordinal) ? Color.Black : new Color(0f, 0f, 0f, 0.6f);
+                Label(screen, "Title", "LOADING", Anchors.TopLeft, new Vector2(220f, -220f), new Vector2(200f, 40f));
+                break;
+            }
+
             case "the help box over a counter":
                 new SceneObject("Help").AddComponent<HelpBox>();
                 Label(root, "Counter", "3 / 8", Anchors.TopLeft, new Vector2(100f, -60f), new Vector2(100f, 40f));

@@ -45,6 +45,9 @@ public class MenuController : Behaviour
     public SceneObject? notAvailVideo;
     public SceneObject? processingReqObj;
 
+    /// <summary>Says which level to complete first when Play was pressed on a locked one.</summary>
+    public LockedLevelNotice? lockedNotice;
+
     /// <summary>The store pages and the privacy-policy page the link buttons open.</summary>
     public GameLinks links = GameLinks.None;
 
@@ -189,7 +192,7 @@ public class MenuController : Behaviour
         Invoke(nameof(afterADlevelstart), AdvertPause);
     }
 
-    /// <summary>Two seconds after play on the level screen: an unlocked choice goes to the loading screen.</summary>
+    /// <summary>Two seconds after play on the level screen: an unlocked choice goes to the loading screen, a locked one says why not.</summary>
     public void afterADlevelstart()
     {
         if (UnlockedLevels() >= selectedLevel)
@@ -204,6 +207,10 @@ public class MenuController : Behaviour
             {
                 loading_level.BroadcastMessage("pass_loading_level", selectedLevel, requireReceiver: false);
             }
+        }
+        else
+        {
+            lockedNotice?.Show(selectedLevel);
         }
 
         Click();

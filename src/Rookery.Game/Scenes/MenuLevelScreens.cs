@@ -61,6 +61,13 @@ public static class MenuLevelScreens
         dresser.unlockSprite = unlocked;
         menu.levelBtns = buttons;
 
+        // Between the pictures and the buttons, shown only after Play on a locked level.
+        Text notice = MenuWidgets.Label(screen, "LevelsLockedNotice", LockedLevelNotice.For(MenuController.LevelCount), new Vector2(0f, -232f), new Vector2(900f, 36f), 24, MenuWidgets.Gold);
+        LockedLevelNotice lockedNotice = notice.SceneObject.AddComponent<LockedLevelNotice>();
+        lockedNotice.text = notice;
+        notice.SceneObject.SetActive(false);
+        menu.lockedNotice = lockedNotice;
+
         MenuWidgets.PlainButton(screen, "LevelsBackButton", "Back", new Vector2(-200f, -290f), new Vector2(240f, 64f), menu.backBtnClickLevels, 28);
         MenuWidgets.MainButton(screen, "LevelsPlayButton", "Play", new Vector2(200f, -290f), menu.playBtnClickedLevel, 240f);
         return screen;

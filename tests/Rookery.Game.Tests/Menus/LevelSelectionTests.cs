@@ -63,6 +63,7 @@ public sealed class LevelSelectionTests
 
         Assert.Equal("All_In_One", game.Host.Scene.Name);
         Assert.Equal("LevelScreen", MenuRun.Shown(game.Host));
+        Assert.True(World.Find("LevelsLockedNotice") is { ActiveInHierarchy: true });
         game.Host.Click("LevelsBackButton");
     }
 

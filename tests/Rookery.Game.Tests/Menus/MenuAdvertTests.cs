@@ -39,6 +39,23 @@ public sealed class MenuAdvertTests
     }
 
     [Fact]
+    public void PlayOnALockedLevelSaysWhichToCompleteFirstOnceTheAdvertIsGone()
+    {
+        using var run = new MenuAdvertRun();
+
+        run.Play("click PlayButton, click MapPlayButton, click Level3Button, click LevelsPlayButton, wait 2.1");
+        Assert.True(run.FullScreenAdvert);
+        Assert.Equal("LEVEL 3 IS LOCKED: COMPLETE LEVEL 2 TO OPEN IT", Notice(run));
+
+        // Its seconds count only once the interstitial is closed, so the player gets to read it.
+        run.Play("wait 6, click InterstitialClose, wait 3.5");
+        Assert.Equal("LEVEL 3 IS LOCKED: COMPLETE LEVEL 2 TO OPEN IT", Notice(run));
+        run.Play("wait 0.7");
+        Assert.Null(Notice(run));
+        Assert.Equal("LevelScreen", MenuRun.Shown(run.Host));
+    }
+
+    [Fact]
     public void AWatchedVideoPaysThreeHundredCoinsAndHidesTheNotice()
     {
         using var run = new MenuAdvertRun();
@@ -68,4 +85,7 @@ public sealed class MenuAdvertTests
         run.Play("wait 4.1");
         Assert.Throws<InvalidOperationException>(() => run.Host.Find("NotAvailVideo"));
     }
+
+    private static string? Notice(MenuAdvertRun run) =>
+        Rookery.Platform.World.Find("LevelsLockedNotice") is { ActiveInHierarchy: true } notice ? notice.GetComponent<Rookery.Platform.Text>()!.Value : null;
 }

@@ -11,7 +11,7 @@ using Rookery.Platform;
 public sealed class EverySizeTests
 {
     // A first start: the title, the policy, the menu with its dialogs and the options screen, the map,
-    // the level screen, the advert wait and the loading screen, level 1's HUD, pause panel, options, a rifle's
+    // the level screen with its notice for a locked level, the advert wait and the loading screen, level 1's HUD, pause panel, options, a rifle's
     // notice, the pad's notice, the scope and a shot's captions, a won level and the way back. No advert loads
     // here (they have a tour of their own), so none comes over the screens at a moment the script cannot know.
     private const string FirstStart = """
@@ -53,6 +53,11 @@ public sealed class EverySizeTests
         click MapPlayButton
         frames 2
         expect-layout
+        click Level2Button
+        click LevelsPlayButton
+        wait-until 10 expect-active LevelsLockedNotice
+        expect-layout
+        click Level1Button
         click LevelsPlayButton
         frames 2
         expect-layout

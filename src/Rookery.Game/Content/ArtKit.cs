@@ -69,11 +69,20 @@ public sealed class ArtKit
     /// <summary>The surface every vertex-coloured mesh is drawn with.</summary>
     public Material Surface { get; } = new("VertexColour", Color.White);
 
-    /// <summary>Slightly different blacks so a flock isn't a row of copies.</summary>
+    /// <summary>
+    /// Slightly different blacks so a flock isn't a row of copies. Crows are drawn unlit and clear of the fog: a
+    /// crow a hundred metres off stays as dark against the sky as one near by.
+    /// </summary>
     public Material[] CrowSurfaces { get; } =
     {
-        new("Crow0", Color.White), new("Crow1", new Color(0.92f, 0.95f, 1.08f)), new("Crow2", new Color(1.06f, 1.02f, 0.97f)),
+        new("Crow0", Color.White) { Unlit = true }, new("Crow1", new Color(0.92f, 0.95f, 1.08f)) { Unlit = true }, new("Crow2", new Color(1.06f, 1.02f, 0.97f)) { Unlit = true },
     };
+
+    /// <summary>The pale crow's surface (<see cref="CrowPale"/>), unlit and clear of the fog like the dark ones.</summary>
+    public Material CrowPaleSurface { get; } = new("CrowPale", Color.White) { Unlit = true };
+
+    /// <summary>The crow's parts in a light grey, for a crow seen against dark land (see <see cref="CrowMeshes.Pale"/>).</summary>
+    public CrowMeshes CrowPale { get; private set; } = null!;
 
     public Texture2D Crosshair { get; private set; } = null!;
 
@@ -142,6 +151,7 @@ public sealed class ArtKit
             () =>
             {
                 kit.Crow = CrowMeshes.Build(seed);
+                kit.CrowPale = kit.Crow.Pale();
                 kit.CrowClips = Creatures.CrowClips.Build();
                 kit.Fox = FoxMeshes.Build(seed, 0f, "");
                 kit.DeadFox = FoxMeshes.Build(seed, 0.35f, "Dead");

@@ -26,8 +26,17 @@ public static class CrowGroups
     public const float KillRadius = 0.42f;
     public const float HitRadius = 0.3f;
 
+    /// <summary>How far a crow reaches from the middle of its body, wings spread: half its span.</summary>
+    public const float Reach = 0.5f;
+
     /// <summary>A crow sits at least this high above the ground, clear of the undergrowth and the bullet's drop.</summary>
     public const float PerchHeight = 3f;
+
+    /// <summary>How far from the eye a crow may perch, units: further off it is a pixel or two even through the scope's widest step.</summary>
+    public const float FurthestPerch = 125f;
+
+    /// <summary>The player's view draws nothing further off than this (its far plane), units.</summary>
+    public const float BackdropReach = 1000f;
 
     /// <summary>The middle of a crow's body above its feet: the centre of its kill volume and hit box.</summary>
     public static readonly Vector3 BodyCentre = new(0f, 0.2f, 0f);
@@ -47,8 +56,8 @@ public static class CrowGroups
 
     /// <summary>
     /// The perches of a level's perched crows: spread evenly over all of the land's perches, each one that is too
-    /// low, out of the first view from <paramref name="eye"/> towards <paramref name="lookAt"/> or hidden from the
-    /// eye behind anything (a tree, a branch, the ground) moved to the nearest free perch that is none of these.
+    /// low, too far off, out of the first view from <paramref name="eye"/> towards <paramref name="lookAt"/> or hidden
+    /// from the eye behind anything (a tree, a branch, the ground) moved to the nearest free perch that is none of these.
     /// </summary>
     public static Perch[] Choose(ArtKit kit, Landscape land, LevelInfo level, Vector3 eye, Vector3 lookAt)
     {
@@ -61,13 +70,13 @@ public static class CrowGroups
         {
             Vector3 p = perches[i].Position;
             good[i] = p.Y - kit.Heights.SampleHeight(p.X, p.Z) >= PerchHeight && AngleAside(eye, lookAt, p) <= ViewHalfAngle
-                && sight.Clear(eye, p + BodyCentre, HitRadius);
+                && Vector3.Distance(eye, p) <= FurthestPerch && sight.Clear(eye, p + BodyCentre, HitRadius);
             goodCount += good[i] ? 1 : 0;
         }
 
         if (goodCount < perched)
         {
-            throw new InvalidOperationException($"level {level.Level}: {perched} crows to perch but only {goodCount} of the land's {perches.Count} perches are high enough, in view and in plain sight");
+            throw new InvalidOperationException($"level {level.Level}: {perched} crows to perch but only {goodCount} of the land's {perches.Count} perches are high enough, near enough, in view and in plain sight");
         }
 
         int step = Math.Max(1, perches.Count / perched);
@@ -95,6 +104,15 @@ public static class CrowGroups
     public static Template Template(ArtKit kit, Landscape land, LevelInfo level, Vector3 eye, Vector3 lookAt)
     {
         Perch[] perches = Choose(kit, land, level, eye, lookAt);
+
+        // What each perched crow is seen against from the eye, up to the view's far plane.
+        var sight = new SightLine(kit.Heights, land.Pieces);
+        var backdrops = new float[perches.Length];
+        for (int i = 0; i < perches.Length; i++)
+        {
+            backdrops[i] = sight.Behind(eye, perches[i].Position + BodyCentre, KillRadius, BackdropReach);
+        }
+
         return new Template("CrowGroup-" + level.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>
         {
             int number = 1;
@@ -102,6 +120,7 @@ public static class CrowGroups
             {
                 Perch p = perches[i];
                 SceneObject crow = Crow(root, kit, number, p.Position, p.Yaw, CrowClips.Idle1);
+                Perched(crow, eye, p, backdrops[i]);
                 changeAnim idles = crow.AddComponent<changeAnim>();
                 idles.anims = new[] { Clip(kit, CrowClips.Idle1), Clip(kit, CrowClips.Idle2), Clip(kit, CrowClips.Idle3) };
                 idles.repeatTime = 4 + (number % 4);
@@ -118,6 +137,7 @@ public static class CrowGroups
                 {
                     Perch p = perches[level.Crows - level.Flyers];
                     crow = Crow(root, kit, number, p.Position, p.Yaw, CrowClips.Idle1);
+                    Perched(crow, eye, p, backdrops[level.Crows - level.Flyers]);
                 }
                 else
                 {
@@ -135,6 +155,14 @@ public static class CrowGroups
         });
     }
 
+    private static void Perched(SceneObject crow, Vector3 eye, Perch p, float backdrop)
+    {
+        CrowTone tone = crow.GetComponent<CrowTone>()!;
+        tone.SeenFrom = eye;
+        tone.PerchedAt = p.Position;
+        tone.PerchBackdrop = backdrop;
+    }
+
     private static SceneObject Crow(SceneObject root, ArtKit kit, int number, Vector3 at, float yaw, string clip)
     {
         var crow = new SceneObject("Crow-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform) { Layer = KillLayer };
@@ -150,6 +178,11 @@ public static class CrowGroups
         kill.Center = BodyCentre;
         DummyTarget target = crow.AddComponent<DummyTarget>();
         target.Target = crow;
+        CrowTone tone = crow.AddComponent<CrowTone>();
+        tone.Dark = kit.Crow;
+        tone.Light = kit.CrowPale;
+        tone.DarkSurface = kit.CrowSurfaces[(number % kit.CrowSurfaces.Length + kit.CrowSurfaces.Length) % kit.CrowSurfaces.Length];
+        tone.LightSurface = kit.CrowPaleSurface;
 
         var hitBox = new SceneObject(HitBoxName, crow.Transform);
         hitBox.AddComponent<Rigidbody>().IsKinematic = true;

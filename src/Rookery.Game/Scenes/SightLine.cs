@@ -73,6 +73,44 @@ public sealed class SightLine
         return true;
     }
 
+    /// <summary>
+    /// How far from <paramref name="eye"/> the line through <paramref name="past"/> first meets the ground or a
+    /// placed mesh beyond it, within <paramref name="reach"/>; infinity when it meets nothing (the sky is behind).
+    /// </summary>
+    public float Behind(Vector3 eye, Vector3 past, float clearance, float reach)
+    {
+        Vector3 line = past - eye;
+        float start = line.Length() + clearance;
+        Vector3 dir = line / line.Length();
+        float nearest = float.PositiveInfinity;
+        if (ground != null)
+        {
+            for (float t = start; t < reach; t += GroundStep)
+            {
+                Vector3 p = eye + dir * t;
+                if (p.Y < ground.SampleHeight(p.X, p.Z))
+                {
+                    nearest = t;
+                    break;
+                }
+            }
+        }
+
+        Vector3 from = eye + dir * start;
+        float end = MathF.Min(nearest, reach) - start;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            float at = pieces[i].First(from, dir, end);
+            if (at < end)
+            {
+                end = at;
+                nearest = start + at;
+            }
+        }
+
+        return nearest;
+    }
+
     private readonly struct Piece
     {
         private readonly PlacedMesh placed;
@@ -109,15 +147,46 @@ public sealed class SightLine
             return false;
         }
 
-        // A segment against a triangle from either side (Möller and Trumbore's test).
+        /// <summary>How far along the line the nearest of its triangles lies, or <paramref name="end"/> when none is nearer.</summary>
+        public float First(Vector3 from, Vector3 dir, float end)
+        {
+            float along = Math.Clamp(Vector3.Dot(centre - from, dir), 0f, end);
+            if (Vector3.DistanceSquared(from + dir * along, centre) > radius * radius)
+            {
+                return end;
+            }
+
+            Vector3[] v = placed.Mesh.Vertices;
+            int[] tri = placed.Mesh.Triangles;
+            Matrix4x4 m = placed.ToWorld;
+            float nearest = end;
+            for (int i = 0; i + 2 < tri.Length; i += 3)
+            {
+                float t = Distance(from, dir, Vector3.Transform(v[tri[i]], m), Vector3.Transform(v[tri[i + 1]], m), Vector3.Transform(v[tri[i + 2]], m));
+                if (t > 1e-3f && t < nearest)
+                {
+                    nearest = t;
+                }
+            }
+
+            return nearest;
+        }
+
         private static bool Hits(Vector3 from, Vector3 dir, float end, Vector3 a, Vector3 b, Vector3 c)
+        {
+            float t = Distance(from, dir, a, b, c);
+            return t > 1e-3f && t < end;
+        }
+
+        // How far along a ray it meets a triangle, from either side (Möller and Trumbore's test); infinity when it misses.
+        private static float Distance(Vector3 from, Vector3 dir, Vector3 a, Vector3 b, Vector3 c)
         {
             Vector3 e1 = b - a, e2 = c - a;
             Vector3 p = Vector3.Cross(dir, e2);
             float det = Vector3.Dot(e1, p);
             if (MathF.Abs(det) < 1e-9f)
             {
-                return false;
+                return float.PositiveInfinity;
             }
 
             float inv = 1f / det;
@@ -125,18 +194,17 @@ public sealed class SightLine
             float u = Vector3.Dot(s, p) * inv;
             if (u < 0f || u > 1f)
             {
-                return false;
+                return float.PositiveInfinity;
             }
 
             Vector3 q = Vector3.Cross(s, e1);
             float w = Vector3.Dot(dir, q) * inv;
             if (w < 0f || u + w > 1f)
             {
-                return false;
+                return float.PositiveInfinity;
             }
 
-            float t = Vector3.Dot(e2, q) * inv;
-            return t > 1e-3f && t < end;
+            return Vector3.Dot(e2, q) * inv;
         }
     }
 }

@@ -112,6 +112,7 @@ public static class SniperRig
         obj.AddComponent<Canvas>().SortOrder = 0;
         TargetMarkers markers = obj.AddComponent<TargetMarkers>();
         markers.View = view;
+        obj.AddComponent<CrowVeil>().developerKeys = CrowVeil.DeveloperKeysOn;
         markers.Arrows = new Sprite[art.TargetArrows.Length];
         for (int i = 0; i < art.TargetArrows.Length; i++)
         {

@@ -43,9 +43,12 @@ public class TargetMarkers : Behaviour
 
     private readonly List<Marker> markers = new();
 
+    /// <summary>Set by the developer's key that hides the markers (<see cref="CrowVeil"/>).</summary>
+    public bool Veiled { get; set; }
+
     /// <summary>True while the markers may show at all: the setting, the view and nothing over the game.</summary>
     public bool MayShow =>
-        View != null && View.Enabled && !PanelCover.IsUp && !Engine.Current.Input.GameInputBlocked && Arrows.Length > 0
+        !Veiled && View != null && View.Enabled && !PanelCover.IsUp && !Engine.Current.Input.GameInputBlocked && Arrows.Length > 0
         && GameOptions.TargetMarkers;
 
     // Late, after the view has turned and the crows have moved this frame.
@@ -94,7 +97,7 @@ public class TargetMarkers : Behaviour
         if (s.Z > view.NearClip && s.X >= 0f && s.X <= w && s.Y >= 0f && s.Y <= h)
         {
             // Far enough out that even a near crow, drawn large through the scope, is never under its marker.
-            float radius = CrowGroups.KillRadius * h * 0.5f / (s.Z * tanY);
+            float radius = CrowGroups.Reach * h * 0.5f / (s.Z * tanY);
             float offset = MathF.Max(Gap * k, radius + (Clearance + MarkerSize * 0.5f) * k);
             size = MarkerSize;
             if (Gun.Zooming)

@@ -69,7 +69,7 @@ public class TargetMarkerTests
                 Assert.Equal(TargetMarkers.MarkerSize, rect.Width);
 
                 // Never over the crow as drawn: the marker stays clear of its outline's disc.
-                float radius = CrowGroups.KillRadius * h * 0.5f / (s.Z * MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad));
+                float radius = CrowGroups.Reach * h * 0.5f / (s.Z * MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad));
                 float nearestX = Math.Clamp(s.X, rect.X, rect.X + rect.Width), nearestY = Math.Clamp(s.Y, rect.Y, rect.Y + rect.Height);
                 Assert.True(Vector2.Distance(new Vector2(nearestX, nearestY), new Vector2(s.X, s.Y)) > radius, $"marker {i} at {rect} covers the crow at {s} ({radius:0.#} px across)");
                 Vector2 from = centre - new Vector2(s.X, s.Y);

@@ -58,6 +58,9 @@ public sealed class CrowMeshes
 
     public Mesh Legs { get; }
 
+    /// <summary>Every part, in one order: body, head, beak, tail, wings, wing tips, legs.</summary>
+    public Mesh[] Parts => new[] { Body, Head, Beak, Tail, WingL, WingR, WingTipL, WingTipR, Legs };
+
     public int TriangleCount =>
         Body.TriangleCount + Head.TriangleCount + Beak.TriangleCount + Tail.TriangleCount + WingL.TriangleCount +
         WingR.TriangleCount + WingTipL.TriangleCount + WingTipR.TriangleCount + Legs.TriangleCount;
@@ -83,6 +86,38 @@ public sealed class CrowMeshes
         meshes.WingTipR.Coarser!.HiddenBelow = OutlinePartsHiddenBelow;
         meshes.Legs.HiddenBelow = SmallPartsHiddenBelow;
         return meshes;
+    }
+
+    /// <summary>
+    /// The pale crow: the same parts in a light ash grey, feathers a shade darker than the sheen, for a crow seen
+    /// against dark land. Every coarser version goes with its part, at the same sizes.
+    /// </summary>
+    public CrowMeshes Pale() => new(
+        PaleOf(Body), PaleOf(Head), PaleOf(Beak), PaleOf(Tail), PaleOf(WingL), PaleOf(WingR), PaleOf(WingTipL), PaleOf(WingTipR), PaleOf(Legs));
+
+    /// <summary>A dark crow's colour lightened: the darkest feather becomes a light grey, its sheen lighter still.</summary>
+    public static Color32 Lighten(Color32 c) => new(Tint.Clamp(240f + c.R * 0.4f), Tint.Clamp(240f + c.G * 0.4f), Tint.Clamp(240f + c.B * 0.4f), c.A);
+
+    private static Mesh PaleOf(Mesh mesh)
+    {
+        Color32[]? colors = null;
+        if (mesh.Colors is { } dark)
+        {
+            colors = new Color32[dark.Length];
+            for (int i = 0; i < dark.Length; i++)
+            {
+                colors[i] = Lighten(dark[i]);
+            }
+        }
+
+        var pale = new Mesh(mesh.Name + "Pale", mesh.Vertices, mesh.Triangles, mesh.Normals, colors, mesh.Uvs);
+        if (mesh.Coarser != null)
+        {
+            pale.SetCoarser(PaleOf(mesh.Coarser), mesh.CoarserBelow);
+        }
+
+        pale.HiddenBelow = mesh.HiddenBelow;
+        return pale;
     }
 
     // The coarse parts: the same outlines through fewer points; four-sided sections stand on their corners so

@@ -16,6 +16,9 @@ public class CrowTone : Behaviour
     /// <summary>About how bright the land is close to, as relative luminance, before the fog lightens it.</summary>
     public const float LandLuminance = 0.06f;
 
+    /// <summary>How often a flying crow's backdrop is looked at again, frames.</summary>
+    public const int RecheckFrames = 6;
+
     /// <summary>A backdrop darker than this (relative luminance) gets a light crow, a brighter one a black crow.</summary>
     public const float LightBelow = 0.22f;
 
@@ -26,6 +29,9 @@ public class CrowTone : Behaviour
     /// </summary>
     public float PerchBackdrop = float.NaN;
     public Vector3 SeenFrom;
+
+    /// <summary>Which of the <see cref="RecheckFrames"/> frames this crow looks at its backdrop in (the crows of a group take turns).</summary>
+    public int Slot;
     public Vector3 PerchedAt;
 
     public CrowMeshes? Dark;
@@ -119,6 +125,11 @@ public class CrowTone : Behaviour
         if (!float.IsNaN(PerchBackdrop) && Vector3.DistanceSquared(view.Transform.Position, SeenFrom) < 1f && Vector3.DistanceSquared(Transform.Position, PerchedAt) < 0.25f)
         {
             backdrop = PerchBackdrop;
+        }
+        else if (shown && (Time.FrameCount + Slot) % RecheckFrames != 0)
+        {
+            // A flyer's backdrop changes slowly: it is looked at again every few frames, crows taking turns.
+            return;
         }
         else
         {

@@ -183,6 +183,7 @@ public static class CrowGroups
         tone.Light = kit.CrowPale;
         tone.DarkSurface = kit.CrowSurfaces[(number % kit.CrowSurfaces.Length + kit.CrowSurfaces.Length) % kit.CrowSurfaces.Length];
         tone.LightSurface = kit.CrowPaleSurface;
+        tone.Slot = number;
 
         var hitBox = new SceneObject(HitBoxName, crow.Transform);
         hitBox.AddComponent<Rigidbody>().IsKinematic = true;

@@ -16,7 +16,7 @@ public class CrowTone : Behaviour
     /// <summary>About how bright the land is close to, as relative luminance, before the fog lightens it.</summary>
     public const float LandLuminance = 0.06f;
 
-    /// <summary>How often a flying crow's backdrop is looked at again, frames.</summary>
+    /// <summary>How often a crow's backdrop is looked at again, frames.</summary>
     public const int RecheckFrames = 6;
 
     /// <summary>A backdrop darker than this (relative luminance) gets a light crow, a brighter one a black crow.</summary>
@@ -106,6 +106,13 @@ public class CrowTone : Behaviour
 
     protected override void OnLateFrame()
     {
+        // A backdrop changes slowly (a flyer crossing the skyline, the bullet camera taking the view): each crow looks
+        // at its own again every few frames, the crows of a group taking turns.
+        if (shown && (Time.FrameCount + Slot) % RecheckFrames != 0)
+        {
+            return;
+        }
+
         Camera? view = Engine.Current.Rendering.Main;
         if (view == null || parts.Length == 0)
         {
@@ -125,11 +132,6 @@ public class CrowTone : Behaviour
         if (!float.IsNaN(PerchBackdrop) && Vector3.DistanceSquared(view.Transform.Position, SeenFrom) < 1f && Vector3.DistanceSquared(Transform.Position, PerchedAt) < 0.25f)
         {
             backdrop = PerchBackdrop;
-        }
-        else if (shown && (Time.FrameCount + Slot) % RecheckFrames != 0)
-        {
-            // A flyer's backdrop changes slowly: it is looked at again every few frames, crows taking turns.
-            return;
         }
         else
         {

@@ -20,7 +20,7 @@ public class CrowTone : Behaviour
     public const int RecheckFrames = 6;
 
     /// <summary>A backdrop darker than this (relative luminance) gets a light crow, a brighter one a black crow.</summary>
-    public const float LightBelow = 0.22f;
+    public const float LightBelow = 0.255f;
 
     /// <summary>
     /// For a perched crow: how far from <see cref="SeenFrom"/> (the level's eye) the line through the crow on its
@@ -129,7 +129,8 @@ public class CrowTone : Behaviour
         away = Vector3.Normalize(away);
         float seen = Vector3.Distance(view.Transform.Position, body);
         float backdrop;
-        if (!float.IsNaN(PerchBackdrop) && Vector3.DistanceSquared(view.Transform.Position, SeenFrom) < 1f && Vector3.DistanceSquared(Transform.Position, PerchedAt) < 0.25f)
+        bool perched = !float.IsNaN(PerchBackdrop) && Vector3.DistanceSquared(view.Transform.Position, SeenFrom) < 1f && Vector3.DistanceSquared(Transform.Position, PerchedAt) < 0.25f;
+        if (perched)
         {
             backdrop = PerchBackdrop;
         }
@@ -147,7 +148,9 @@ public class CrowTone : Behaviour
             }
         }
 
-        bool light = Backdrop(backdrop, away.Y) < LightBelow;
+        // A flyer seen against land (asked of the ground alone, not of the trees standing on it) always has land or
+        // woods behind it, however hazy: it is drawn light, which reads on both.
+        bool light = perched ? Backdrop(backdrop, away.Y) < LightBelow : !float.IsPositiveInfinity(backdrop) || Backdrop(backdrop, away.Y) < LightBelow;
         if (shown && light == IsLight)
         {
             return;

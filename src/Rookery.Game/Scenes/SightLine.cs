@@ -87,7 +87,13 @@ public sealed class SightLine
         {
             for (float t = start; t < reach; t += GroundStep)
             {
+                // Past the edge of the land the sky is drawn, whatever the heights say there.
                 Vector3 p = eye + dir * t;
+                if (!ground.Contains(p.X, p.Z))
+                {
+                    break;
+                }
+
                 if (p.Y < ground.SampleHeight(p.X, p.Z))
                 {
                     nearest = t;

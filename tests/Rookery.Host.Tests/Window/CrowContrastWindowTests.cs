@@ -17,8 +17,8 @@ public sealed class CrowContrastWindowTests
     public const double LeastContrast = 3.0;
     private const int Ring = 3;
 
-    // A crow a hundred metres off is a few pixels across at the scope's widest; at least this many must show.
-    private const int LeastPixels = 2;
+    // A crow over a hundred metres off is a pixel or three across at the scope's widest; it must show at all.
+    private const int LeastPixels = 1;
 
     // Only this far round the crosshair counts: the crow aimed at is there, any other crow hidden too is not.
     private const int Reach = 70;

@@ -2,6 +2,7 @@ namespace Rookery.Game.Tests.Ads;
 
 using Rookery.Game.Ads;
 using Rookery.Platform;
+using Rookery.Tests;
 
 public class BannerTests
 {
@@ -72,14 +73,14 @@ public class BannerTests
         run.Host.Step(60);
         run.Engine.Ui.CollectDrawables(drawn);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            run.Host.Step();
-            run.Engine.Ui.CollectDrawables(drawn);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                run.Host.Step();
+                run.Engine.Ui.CollectDrawables(drawn);
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.Contains(drawn, d => d.Text.ToString() == "Gun 3 in the store");
     }

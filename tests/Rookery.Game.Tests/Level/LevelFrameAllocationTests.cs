@@ -1,6 +1,7 @@
 namespace Rookery.Game.Tests.Level;
 
 using Rookery.Game.Level;
+using Rookery.Tests;
 
 [Collection(LevelPlayCollection.Name)]
 public class LevelFrameAllocationTests
@@ -15,9 +16,7 @@ public class LevelFrameAllocationTests
         // emptied (it keeps its room) so its growth is not counted as the level's.
         run.Host.RunSeconds(20f);
         run.Sound.ClearEvents();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.RunSeconds(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => run.Host.RunSeconds(10f));
 
         Assert.Equal(0, allocated);
         Assert.StartsWith("01:", run.TextOf("Text_time"));

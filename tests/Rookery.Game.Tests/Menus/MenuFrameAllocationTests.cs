@@ -2,6 +2,7 @@ namespace Rookery.Game.Tests.Menus;
 
 using Rookery.Game.State;
 using Rookery.Platform;
+using Rookery.Tests;
 
 public sealed class MenuFrameAllocationTests
 {
@@ -21,14 +22,14 @@ public sealed class MenuFrameAllocationTests
         game.Host.Engine.Ui.CollectDrawables(drawn);
         game.Host.Engine.Ui.CollectDrawables(drawn);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            game.Host.Step();
-            game.Host.Engine.Ui.CollectDrawables(drawn);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                game.Host.Step();
+                game.Host.Engine.Ui.CollectDrawables(drawn);
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.Equal("1234", game.Host.Find("TotalCoinsText").GetComponent<Text>()!.Value);
     }

@@ -7,6 +7,7 @@ using Rookery.Game.Scenes;
 using Rookery.Game.State;
 using Rookery.Platform;
 using static Rookery.Tests.Approx;
+using Rookery.Tests;
 
 /// <summary>
 /// The options screen as a player works it from the main menu: taps, slider drags, key presses and mouse buttons
@@ -270,14 +271,16 @@ public sealed class OptionsScreenTests
         game.Host.RunSeconds(5f);
         game.Host.Engine.Ui.CollectDrawables(drawn);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            game.Host.Step();
-            game.Host.Engine.Ui.CollectDrawables(drawn);
-        }
+            for (int i = 0; i < 300; i++)
+            {
+                game.Host.Step();
+                game.Host.Engine.Ui.CollectDrawables(drawn);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Rookery.Game.State;
 using Rookery.Game.Tests.Level;
 using Rookery.Platform;
 using static Rookery.Tests.Approx;
+using Rookery.Tests;
 
 /// <summary>A gamepad playing level 1 through the host's pad, as the window reports a real one.</summary>
 public class PadControlTests
@@ -278,9 +279,7 @@ public class PadControlTests
         }
 
         Wiggle(240);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Wiggle(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => Wiggle(600));
         Assert.Equal(0, allocated);
     }
 }

@@ -1,5 +1,7 @@
 namespace Rookery.Game.Tests.Store;
 
+using Rookery.Tests;
+
 public sealed class StoreFrameAllocationTests
 {
     [Theory]
@@ -18,14 +20,14 @@ public sealed class StoreFrameAllocationTests
         }
 
         run.Host.RunSeconds(1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            run.Now = run.Now.AddSeconds(1.0 / 60.0);
-            run.Host.Step();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                run.Now = run.Now.AddSeconds(1.0 / 60.0);
+                run.Host.Step();
+            }
+        });
         Assert.Equal(0, allocated);
     }
 }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
 using static Rookery.Tests.Approx;
+using Rookery.Tests;
 
 public class AnimationBlendingTests
 {
@@ -239,9 +240,7 @@ public class AnimationBlendingTests
         }
 
         host.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => host.Step(60));
 
         Assert.Equal(0, allocated);
     }

@@ -2,6 +2,7 @@ namespace Rookery.Platform.Tests.Audio;
 
 using System.Numerics;
 using Rookery.Platform;
+using Rookery.Tests;
 
 /// <summary>The headless recorder keeps the latest starts only, oldest first, and recording costs nothing.</summary>
 public class RecordingWindowTests
@@ -48,14 +49,16 @@ public class RecordingWindowTests
             recorder.Update(1f / 60f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10_000; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            recorder.Play(i % 4, Start(Clips[i % 3], 1f));
-            recorder.Update(1f / 60f);
-        }
+            for (int i = 0; i < 10_000; i++)
+            {
+                recorder.Play(i % 4, Start(Clips[i % 3], 1f));
+                recorder.Update(1f / 60f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(64, recorder.Events.Count);
     }
 

@@ -2,6 +2,7 @@ namespace Rookery.Platform.Tests.Audio;
 
 using System.Numerics;
 using Rookery.Platform;
+using Rookery.Tests;
 
 public class SpatialSoundTests
 {
@@ -126,15 +127,17 @@ public class SpatialSoundTests
         }
 
         stage.Host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 120; frame++)
+        long allocated = Allocations.Steady(() =>
         {
-            // The ear sweeps round so every placed voice changes each frame.
-            stage.Listener.Transform.EulerAngles = new Vector3(0f, frame * 3f, 0f);
-            stage.Host.Step();
-        }
+            for (int frame = 0; frame < 120; frame++)
+            {
+                // The ear sweeps round so every placed voice changes each frame.
+                stage.Listener.Transform.EulerAngles = new Vector3(0f, frame * 3f, 0f);
+                stage.Host.Step();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(6, stage.Recorder.ActiveVoiceCount);
     }
 }

@@ -2,6 +2,7 @@ namespace Rookery.Platform.Tests.Core;
 
 using Rookery.Bench;
 using Rookery.Platform;
+using Rookery.Tests;
 
 public class SteadyFrameAllocationTests
 {
@@ -14,9 +15,7 @@ public class SteadyFrameAllocationTests
         Assert.Equal(BusyScene.ObjectCount * 2, Engine.Current.Lifecycle.Frame.Count);
         Assert.Equal(BusyScene.ObjectCount * 2, Engine.Current.Scheduler.PendingCallCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => host.Step(300));
 
         Assert.Equal(0, allocated);
         Assert.Equal(BusyScene.ObjectCount * 3, Engine.Current.Scheduler.RoutineCount);
@@ -38,9 +37,7 @@ public class SteadyFrameAllocationTests
         opener.Toggles = panel;
         host.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => host.Step(300));
 
         Assert.Equal(0, allocated);
         Assert.True(opener.Switches >= 70, $"only {opener.Switches} switches");

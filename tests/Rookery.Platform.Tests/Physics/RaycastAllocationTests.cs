@@ -1,6 +1,7 @@
 namespace Rookery.Platform.Tests.Physics;
 
 using System.Numerics;
+using Rookery.Tests;
 
 public sealed class RaycastAllocationTests
 {
@@ -43,9 +44,7 @@ public sealed class RaycastAllocationTests
         }
 
         int found = Cast(world, rays, hits, overlaps, 100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        found += Cast(world, rays, hits, overlaps, 1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => found += Cast(world, rays, hits, overlaps, 1000));
 
         Assert.Equal(0, allocated);
         Assert.True(found > 1000, $"the rays should hit things, found {found}");
@@ -65,13 +64,15 @@ public sealed class RaycastAllocationTests
             }
         });
         scene.Seconds(3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            scene.World.Step(PhysicsScene.Step);
-        }
+            for (int i = 0; i < 200; i++)
+            {
+                scene.World.Step(PhysicsScene.Step);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private static int Cast(PhysicsWorld world, (Vector3 From, Vector3 Dir)[] rays, RaycastHit[] hits, Collider[] overlaps, int count)

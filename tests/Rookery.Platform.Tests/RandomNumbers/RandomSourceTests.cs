@@ -1,6 +1,7 @@
 namespace Rookery.Platform.Tests.RandomNumbers;
 
 using System.Numerics;
+using Rookery.Tests;
 
 public sealed class RandomSourceTests
 {
@@ -135,14 +136,16 @@ public sealed class RandomSourceTests
         try
         {
             float sink = Rand.Value + Rand.Range(0, 10) + Rand.Range(0f, 1f) + Rand.Rotation.W + Rand.OnUnitSphere.X;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 1000; i++)
+            long allocated = Allocations.Steady(() =>
             {
-                sink += Rand.Value + Rand.Range(0, 10) + Rand.Range(0f, 1f) + Rand.Rotation.W;
-                sink += Rand.OnUnitSphere.X + Rand.InsideUnitSphere.Y + Rand.InsideUnitCircle.X;
-            }
+                for (int i = 0; i < 1000; i++)
+                {
+                    sink += Rand.Value + Rand.Range(0, 10) + Rand.Range(0f, 1f) + Rand.Rotation.W;
+                    sink += Rand.OnUnitSphere.X + Rand.InsideUnitSphere.Y + Rand.InsideUnitCircle.X;
+                }
+            });
 
-            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            Assert.Equal(0, allocated);
             Assert.False(float.IsNaN(sink));
         }
         finally

@@ -3,6 +3,7 @@ namespace Rookery.Platform.Tests.Rendering;
 using System.Numerics;
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
+using Rookery.Tests;
 
 public class CameraTests
 {
@@ -176,8 +177,11 @@ public class CameraTests
         Assert.Equal(3, n);
         Assert.Equal(new[] { world, gun, action }, list);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Camera.AllCameras(list);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.Steady(() =>
+        {
+            Camera.AllCameras(list);
+        });
+
+        Assert.Equal(0, allocated);
     }
 }

@@ -3,6 +3,7 @@ namespace Rookery.Platform.Tests.Rendering;
 using System.Numerics;
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
+using Rookery.Tests;
 
 public class RenderWorldTests
 {
@@ -147,13 +148,15 @@ public class RenderWorldTests
         var items = new List<RenderItem>();
         host.Engine.Rendering.Collect(cam, items);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 10; frame++)
+        long allocated = Allocations.Steady(() =>
         {
-            host.Engine.Rendering.Collect(cam, items);
-        }
+            for (int frame = 0; frame < 10; frame++)
+            {
+                host.Engine.Rendering.Collect(cam, items);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(50, items.Count);
     }
 

@@ -2,6 +2,7 @@ namespace Rookery.Platform.Tests.SavedSettings;
 
 using System.Runtime.Versioning;
 using System.Text.Json;
+using Rookery.Tests;
 
 public sealed class StoredSettingsTests : IDisposable
 {
@@ -226,13 +227,15 @@ public sealed class StoredSettingsTests : IDisposable
         store.Save();
         store.Tick(0.0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 1; frame <= 10_000; frame++)
+        long allocated = Allocations.Steady(() =>
         {
-            store.Tick(frame / 60.0);
-        }
+            for (int frame = 1; frame <= 10_000; frame++)
+            {
+                store.Tick(frame / 60.0);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ namespace Rookery.Platform.Tests.UI;
 
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
+using Rookery.Tests;
 
 /// <summary>
 /// The keyboard's and the gamepad's focus through the real input path. The fixture is a 1280×720 screen with three
@@ -264,9 +265,7 @@ public class FocusNavigationTests
         }
 
         Sweep(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Sweep(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() => Sweep(600)));
         Assert.NotNull(screen.Focus);
     }
 }

@@ -2,6 +2,7 @@ namespace Rookery.Platform.Tests.UI;
 
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
+using Rookery.Tests;
 
 public class TextBufferTests
 {
@@ -98,15 +99,15 @@ public class TextBufferTests
         string clockBefore = hud.Clock.Value;
         string killsBefore = hud.Kills.Value;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            host.Step();
-            items.Clear();
-            host.Engine.Ui.CollectDrawables(items);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                host.Step();
+                items.Clear();
+                host.Engine.Ui.CollectDrawables(items);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(3, items.Count);

@@ -3,6 +3,7 @@ namespace Rookery.Platform.Tests.UI;
 using System.Numerics;
 using Rookery.Platform;
 using Rookery.Platform.Tests.Core;
+using Rookery.Tests;
 
 public class UiAllocationTests
 {
@@ -39,21 +40,20 @@ public class UiAllocationTests
         var drawables = new List<UiDrawItem>();
         int held = host.FingerDown(800, 320);
         int aim = host.FingerDown(1000, 600);
-        long before = 0;
-        for (int frame = 0; frame < 260; frame++)
+        int frame = 0;
+        void Frames(int count)
         {
-            if (frame == 60)
+            for (int i = 0; i < count; i++, frame++)
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
+                host.TouchMove(held, 750 + (frame % 2) * 200, 320);
+                host.Step();
+                drawables.Clear();
+                host.Engine.Ui.CollectDrawables(drawables);
             }
-
-            host.TouchMove(held, 750 + (frame % 2) * 200, 320);
-            host.Step();
-            drawables.Clear();
-            host.Engine.Ui.CollectDrawables(drawables);
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(60);
+        long allocated = Allocations.Steady(() => Frames(200));
 
         Assert.True(drawables.Count >= 50, $"only {drawables.Count} widgets drawn");
         Assert.True(changes >= 200);

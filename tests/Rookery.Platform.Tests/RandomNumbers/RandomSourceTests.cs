@@ -135,7 +135,8 @@ public sealed class RandomSourceTests
         RandomSource.SetCurrent(random);
         try
         {
-            float sink = Rand.Value + Rand.Range(0, 10) + Rand.Range(0f, 1f) + Rand.Rotation.W + Rand.OnUnitSphere.X;
+            float sink = Rand.Value + Rand.Range(0, 10) + Rand.Range(0f, 1f) + Rand.Rotation.W + Rand.OnUnitSphere.X
+                + Rand.InsideUnitSphere.Y + Rand.InsideUnitCircle.X;
             long allocated = Allocations.Steady(() =>
             {
                 for (int i = 0; i < 1000; i++)

@@ -24,11 +24,15 @@ internal sealed class FrameTimes
     private readonly int[] worstFrame = new int[MaxScenes];
     private readonly int[] hitches = new int[MaxScenes];
     private readonly int[] frames = new int[MaxScenes];
+    private readonly int[] worstCollections = new int[MaxScenes];
+    private readonly int[] worstFullCollections = new int[MaxScenes];
     private readonly int[] histogram = new int[Bins];
     private int count;
     private long last;
     private int frameIndex;
     private int counted;
+    private int lastCollections;
+    private int lastFullCollections;
 
     /// <summary>Frames before the percentiles start counting (the first uploads, the JIT).</summary>
     public int WarmUpFrames { get; init; } = 120;
@@ -47,6 +51,12 @@ internal sealed class FrameTimes
 
         double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
         last = now;
+
+        // Collections that ran during the gap: a long frame with one in it was (partly) the collector's.
+        int collections = GC.CollectionCount(0), full = GC.CollectionCount(2);
+        int during = collections - lastCollections, fullDuring = full - lastFullCollections;
+        lastCollections = collections;
+        lastFullCollections = full;
         int i = Slot(scene);
         if (i < 0)
         {
@@ -69,6 +79,8 @@ internal sealed class FrameTimes
         {
             worst[i] = ms;
             worstFrame[i] = frameIndex;
+            worstCollections[i] = during;
+            worstFullCollections[i] = fullDuring;
         }
     }
 
@@ -108,7 +120,10 @@ internal sealed class FrameTimes
         return Bins / 10.0;
     }
 
-    /// <summary>"Level1 41.2 ms at frame 300 (2 over 33 ms of 900), …" in the order the scenes were first shown.</summary>
+    /// <summary>
+    /// "Level1 41.2 ms at frame 300 (2 over 33 ms of 900; 1 collections in that frame, 0 of them full), …" in the order
+    /// the scenes were first shown.
+    /// </summary>
     public string Summary()
     {
         var text = new StringBuilder();
@@ -119,7 +134,13 @@ internal sealed class FrameTimes
                 text.Append(", ");
             }
 
-            text.Append(CultureInfo.InvariantCulture, $"{names[i]} {worst[i]:0.0} ms at frame {worstFrame[i]} ({hitches[i]} over 33 ms of {frames[i]})");
+            text.Append(CultureInfo.InvariantCulture, $"{names[i]} {worst[i]:0.0} ms at frame {worstFrame[i]} ({hitches[i]} over 33 ms of {frames[i]}");
+            if (worstCollections[i] > 0)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"; {worstCollections[i]} collections in that frame, {worstFullCollections[i]} of them full");
+            }
+
+            text.Append(')');
         }
 
         return text.ToString();

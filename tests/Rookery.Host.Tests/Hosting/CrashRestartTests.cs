@@ -2,6 +2,7 @@ namespace Rookery.Host.Tests.Hosting;
 
 using System.Diagnostics;
 using System.Text.Json;
+using Rookery.Host.Tests.Scripting;
 using Rookery.Host.Tests.Window;
 
 /// <summary>
@@ -13,25 +14,7 @@ using Rookery.Host.Tests.Window;
 /// </summary>
 public sealed class CrashRestartTests
 {
-    private const string Level1 = """
-        wait-until 10 expect-text Text_killed "0 / 2"
-        aim Crow-1 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-1 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "1 / 2"
-        wait-until 15 expect-camera MainCamera
-        tap 1200 300
-        wait-until 2 expect-inactive ScopeBar
-        wait 1.5
-        aim Crow-2 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-2 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "2 / 2"
-        """;
+    private const string Level1 = LevelOneShots.InPlay + LevelOneShots.ShootBoth + LevelOneShots.BothDown;
 
     private const string LaterStart = """
         expect-scene Startup

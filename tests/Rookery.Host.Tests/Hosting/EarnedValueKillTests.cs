@@ -2,6 +2,7 @@ namespace Rookery.Host.Tests.Hosting;
 
 using System.Diagnostics;
 using System.Text.Json;
+using Rookery.Host.Tests.Scripting;
 using Rookery.Host.Tests.Window;
 
 /// <summary>
@@ -14,24 +15,7 @@ public sealed class EarnedValueKillTests
 {
     private static readonly int[] FramesAfter = { 1, 2, 5 };
 
-    private const string KillsBothCrows = """
-        wait-until 10 expect-text Text_killed "0 / 2"
-        aim Crow-1 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-1 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "1 / 2"
-        wait-until 15 expect-camera MainCamera
-        tap 1200 300
-        wait-until 2 expect-inactive ScopeBar
-        wait 1.5
-        aim Crow-2 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-2 0.05
-        tap 1200 650
-        """;
+    private const string KillsBothCrows = LevelOneShots.InPlay + LevelOneShots.ShootBoth;
 
     // A nearly full purse: level 1's 300 fills it and must not wrap it round.
     private const string NearlyFull = """{ "TotalCash": 2147483547, "UnlockLevel": 1 }""";

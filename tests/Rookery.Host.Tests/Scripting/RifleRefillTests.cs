@@ -7,25 +7,8 @@ using Rookery.Platform;
 /// <summary>A counted rifle that has fired in one level comes to the next one full: level 1 won with the Ranger, on to level 2.</summary>
 public sealed class RifleRefillTests
 {
-    private const string Script = """
-        wait-until 10 expect-text Text_killed "0 / 2"
-        expect-text Text_ammo "11 / 40"
-        aim Crow-1 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-1 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "1 / 2"
-        wait-until 15 expect-camera MainCamera
-        tap 1200 300
-        wait-until 2 expect-inactive ScopeBar
-        wait 1.5
-        aim Crow-2 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-2 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "2 / 2"
+    private const string Script = LevelOneShots.InPlay + "expect-text Text_ammo \"11 / 40\"\n" + LevelOneShots.ShootBoth + LevelOneShots.BothDown + """
+
         expect-text Text_ammo "9 / 40"
         wait-until 10 expect-active Panel_Complete
         click Btn_next

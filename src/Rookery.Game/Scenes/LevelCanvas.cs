@@ -142,7 +142,8 @@ public static class LevelCanvas
         return obj;
     }
 
-    private static Text Label(SceneObject parent, string name, string text, int size, TextAnchor align, Vector2 anchor, Vector2 position, Vector2 sizePx)
+    /// <summary>A one-line text of the play screen, placed by the layout rule; in the panels' ink unless given a colour.</summary>
+    internal static Text Label(SceneObject parent, string name, string text, int size, TextAnchor align, Vector2 anchor, Vector2 position, Vector2 sizePx, Color? colour = null)
     {
         var obj = new SceneObject(name, parent.Transform);
         obj.AddComponent<UiRect>().Place(anchor, position, sizePx);
@@ -150,7 +151,7 @@ public static class LevelCanvas
         t.Value = text;
         t.FontSize = size;
         t.Alignment = align;
-        t.Color = TextColour;
+        t.Color = colour ?? TextColour;
         t.Wrap = false;
         return t;
     }

@@ -147,8 +147,7 @@ public static class SniperRig
         shade.Color = new Color(0f, 0f, 0f, 0.5f);
         shade.RaycastTarget = false;
         plate.SetActive(false);
-        board.text = HudLabel(canvasObj, CaptionTextName, 17, TextAnchor.LowerRight, shootTop, new Vector2(-300f, 56f), new Vector2(560f, 96f), new Color(1f, 0.97f, 0.85f));
-        board.text.Wrap = false;
+        board.text = LevelCanvas.Label(canvasObj, CaptionTextName, string.Empty, 17, TextAnchor.LowerRight, shootTop, new Vector2(-300f, 56f), new Vector2(560f, 96f), new Color(1f, 0.97f, 0.85f));
         return board;
     }
 
@@ -169,8 +168,8 @@ public static class SniperRig
         RifleHud hud = canvasObj.AddComponent<RifleHud>();
         hud.handle = handle;
         var ink = new Color(0.96f, 0.94f, 0.86f);
-        hud.ammoText = HudLabel(canvasObj, AmmoTextName, 26, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-202f, -160f), new Vector2(150f, 40f), ink);
-        hud.noticeText = HudLabel(canvasObj, RifleNoticeName, 30, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 44f), new Color(1f, 0.82f, 0.3f));
+        hud.ammoText = LevelCanvas.Label(canvasObj, AmmoTextName, string.Empty, 26, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-202f, -160f), new Vector2(150f, 40f), ink);
+        hud.noticeText = LevelCanvas.Label(canvasObj, RifleNoticeName, string.Empty, 30, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 44f), new Color(1f, 0.82f, 0.3f));
 
         var button = new SceneObject(ReloadButtonName, canvasObj.Transform);
         button.AddComponent<UiRect>().Place(new Vector2(1f, 1f), new Vector2(-68f, -160f), new Vector2(110f, 52f));
@@ -179,25 +178,12 @@ public static class SniperRig
         Button reload = button.AddComponent<Button>();
         reload.OnClick.AddListener(handle.Reload);
         reload.Navigable = false;
-        Text label = HudLabel(button, ReloadButtonName + "_label", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 46f), ink);
-        label.Value = "RELOAD";
+        LevelCanvas.Label(button, ReloadButtonName + "_label", "RELOAD", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 46f), ink);
         hud.reloadButton = button;
         hud.ammoText.SceneObject.SetActive(false);
         hud.noticeText.SceneObject.SetActive(false);
         button.SetActive(false);
         return hud;
-    }
-
-    private static Text HudLabel(SceneObject parent, string name, int size, TextAnchor align, Vector2 anchor, Vector2 position, Vector2 sizePx, Color colour)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.AddComponent<UiRect>().Place(anchor, position, sizePx);
-        Text t = obj.AddComponent<Text>();
-        t.FontSize = size;
-        t.Alignment = align;
-        t.Color = colour;
-        t.Wrap = false;
-        return t;
     }
 
     /// <summary>The pause panel's switch between mouse and touch controls ("Btn_controls", its label "Text_controls"), below its last row.</summary>

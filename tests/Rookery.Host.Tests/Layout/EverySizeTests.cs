@@ -1,6 +1,7 @@
 namespace Rookery.Host.Tests.Layout;
 
 using Rookery.AdvertScene;
+using Rookery.Host.Tests.Window;
 using Rookery.Platform;
 
 /// <summary>
@@ -245,16 +246,9 @@ public sealed class EverySizeTests
     [MemberData(nameof(Sizes))]
     public void ALaterStartThroughTheSplash(int width, int height)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Pass(LayoutTour.Play(AcceptThePolicy, width, height, dataDir: folder));
-            Pass(LayoutTour.Play(LaterStart, width, height, dataDir: folder));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new TempFolder();
+        Pass(LayoutTour.Play(AcceptThePolicy, width, height, dataDir: folder.Path));
+        Pass(LayoutTour.Play(LaterStart, width, height, dataDir: folder.Path));
     }
 
     [Theory]
@@ -265,34 +259,18 @@ public sealed class EverySizeTests
     [MemberData(nameof(Sizes))]
     public void TheStoresOwnedEquippedAndBoughtTags(int width, int height)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"Gun2Bought\": \"True\", \"GunEquipped\": 0, \"TotalCash\": 1500, \"UnlockLevel\": 1 }");
-        try
-        {
-            Pass(LayoutTour.Play(StorePurchases, width, height, scene: "Store", dataDir: folder));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["settings.json"], "{ \"Gun2Bought\": \"True\", \"GunEquipped\": 0, \"TotalCash\": 1500, \"UnlockLevel\": 1 }");
+        Pass(LayoutTour.Play(StorePurchases, width, height, scene: "Store", dataDir: folder.Path));
     }
 
     [Theory]
     [MemberData(nameof(Sizes))]
     public void AFailedLevel(int width, int height)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "rookery-layout-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"Captions\": \"True\" }");
-        try
-        {
-            Pass(LayoutTour.Play(Failed, width, height, scene: "Level1", level: 1, adverts: new HouseAdSettings { FailLoads = true }, dataDir: folder));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["settings.json"], "{ \"Captions\": \"True\" }");
+        Pass(LayoutTour.Play(Failed, width, height, scene: "Level1", level: 1, adverts: new HouseAdSettings { FailLoads = true }, dataDir: folder.Path));
     }
 
     [Theory]

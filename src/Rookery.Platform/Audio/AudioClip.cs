@@ -1,11 +1,18 @@
 namespace Rookery.Platform;
 
 /// <summary>
-/// Sound made in code: interleaved float PCM samples in -1..1. Hosts upload it once and cache it by reference.
+/// Sound made in code, held as interleaved 16-bit PCM (half the memory of float samples, and what a WAV file or
+/// the sound device is given anyway). Hosts upload it once and cache it by reference.
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>A clip from float samples in -1..1, rounded to 16 bits (<see cref="ToPcm16"/>); the floats are not kept.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+        : this(name, Quantise(samples), sampleRate, channels)
+    {
+    }
+
+    public AudioClip(string name, short[] pcm, int sampleRate = 44100, int channels = 1)
     {
         if (channels is < 1 or > 2)
         {
@@ -17,26 +24,65 @@ public sealed class AudioClip
             throw new ArgumentOutOfRangeException(nameof(sampleRate), $"clip '{name}': sample rate {sampleRate}");
         }
 
-        if (samples.Length % channels != 0)
+        if (pcm.Length % channels != 0)
         {
-            throw new ArgumentException($"clip '{name}': {samples.Length} samples do not split into {channels} channels", nameof(samples));
+            throw new ArgumentException($"clip '{name}': {pcm.Length} samples do not split into {channels} channels", nameof(pcm));
         }
 
         Name = name;
-        Samples = samples;
+        Pcm = pcm;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     public string Name { get; }
 
-    public float[] Samples { get; }
+    /// <summary>The samples, interleaved, full scale ±32767.</summary>
+    public short[] Pcm { get; }
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => Pcm.Length / Channels;
 
     public float Length => (float)FrameCount / SampleRate;
+
+    /// <summary>Sample <paramref name="index"/> (interleaved) in -1..1.</summary>
+    public float Sample(int index) => Pcm[index] / 32767f;
+
+    /// <summary>A new array of every sample in -1..1, for analysis.</summary>
+    public float[] ToFloats()
+    {
+        var floats = new float[Pcm.Length];
+        for (int i = 0; i < floats.Length; i++)
+        {
+            floats[i] = Pcm[i] / 32767f;
+        }
+
+        return floats;
+    }
+
+    /// <summary>Rounds to the nearest step and clamps; NaN becomes silence rather than a full-scale spike.</summary>
+    public static short ToPcm16(float sample)
+    {
+        if (float.IsNaN(sample))
+        {
+            return 0;
+        }
+
+        return (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+    }
+
+    private static short[] Quantise(float[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] = ToPcm16(samples[i]);
+        }
+
+        return pcm;
+    }
 }

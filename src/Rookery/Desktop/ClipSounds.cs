@@ -131,13 +131,13 @@ internal sealed unsafe class ClipSounds : IDisposable
         if (!sourceTried)
         {
             sourceTried = true;
-            fixed (float* samples = Clip.Samples)
+            fixed (short* samples = Clip.Pcm)
             {
                 var wave = new Rl.Wave
                 {
                     SampleCount = (uint)Clip.FrameCount,
                     SampleRate = (uint)Clip.SampleRate,
-                    SampleSize = 32,
+                    SampleSize = 16,
                     Channels = (uint)Clip.Channels,
                     Data = samples,
                 };

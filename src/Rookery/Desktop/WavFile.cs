@@ -13,7 +13,7 @@ internal static unsafe class WavFile
 {
     public const int HeaderBytes = 44;
 
-    public static int SizeOf(AudioClip clip) => HeaderBytes + clip.Samples.Length * 2;
+    public static int SizeOf(AudioClip clip) => HeaderBytes + clip.Pcm.Length * 2;
 
     /// <summary>Writes the clip into memory from <see cref="Rl.Raylib.MemAlloc"/>; free it with MemFree.</summary>
     public static byte* Encode(AudioClip clip, out int size)
@@ -26,7 +26,7 @@ internal static unsafe class WavFile
 
     public static void Write(AudioClip clip, Span<byte> file)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        int dataBytes = clip.Pcm.Length * 2;
         int blockAlign = clip.Channels * 2;
         "RIFF"u8.CopyTo(file);
         BinaryPrimitives.WriteInt32LittleEndian(file[4..], 36 + dataBytes);
@@ -40,12 +40,11 @@ internal static unsafe class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(file[34..], 16);
         "data"u8.CopyTo(file[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataBytes);
-        float[] samples = clip.Samples;
+        short[] samples = clip.Pcm;
         Span<byte> pcm = file[HeaderBytes..];
         for (int i = 0; i < samples.Length; i++)
         {
-            float s = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], (short)MathF.Round(s * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], samples[i]);
         }
     }
 }

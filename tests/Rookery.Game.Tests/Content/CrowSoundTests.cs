@@ -12,7 +12,7 @@ public sealed class CrowSoundTests(SoundKitFixture fixture)
     [InlineData(SoundNames.CrowCall2)]
     public void Caws_are_harsh_and_nasal(string name)
     {
-        double share = AudioAnalysis.BandEnergyFraction(fixture.Kit.Get(name).Samples, Rate, 1000, 3000);
+        double share = AudioAnalysis.BandEnergyFraction(fixture.Kit.Get(name).ToFloats(), Rate, 1000, 3000);
 
         Assert.True(share > 0.5, $"{name}: {share:P0} of the energy in 1-3 kHz");
     }
@@ -22,7 +22,7 @@ public sealed class CrowSoundTests(SoundKitFixture fixture)
     [InlineData(SoundNames.CrowCall2, 4)]
     public void Call_is_a_few_separate_caws(string name, int caws)
     {
-        Assert.Equal(caws, CountBursts(fixture.Kit.Get(name).Samples));
+        Assert.Equal(caws, CountBursts(fixture.Kit.Get(name).ToFloats()));
     }
 
     [Theory]
@@ -30,7 +30,7 @@ public sealed class CrowSoundTests(SoundKitFixture fixture)
     [InlineData(SoundNames.CrowDeath2)]
     public void Death_cry_falls(string name)
     {
-        float[] x = fixture.Kit.Get(name).Samples;
+        float[] x = fixture.Kit.Get(name).ToFloats();
         (int start, int end) = Voiced(x);
         int third = (end - start) / 3;
 

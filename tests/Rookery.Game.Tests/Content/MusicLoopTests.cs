@@ -21,7 +21,7 @@ public sealed class MusicLoopTests(SoundKitFixture fixture)
     [MemberData(nameof(Loops))]
     public void Loop_seam_does_not_click(string name)
     {
-        float[] x = fixture.Kit.Get(name).Samples;
+        float[] x = fixture.Kit.Get(name).ToFloats();
 
         AssertSmoothJoin(name, "loop seam", x, 0);
     }
@@ -54,7 +54,7 @@ public sealed class MusicLoopTests(SoundKitFixture fixture)
     [MemberData(nameof(Loops))]
     public void Loop_is_music_not_a_drone(string name)
     {
-        float[] x = fixture.Kit.Get(name).Samples;
+        float[] x = fixture.Kit.Get(name).ToFloats();
 
         // Notes come and go: the level moves from beat to beat and the music never drops out.
         int frame = Rate / 20;

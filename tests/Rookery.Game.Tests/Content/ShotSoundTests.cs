@@ -22,7 +22,7 @@ public sealed class ShotSoundTests(SoundKitFixture fixture)
     [MemberData(nameof(Rifles))]
     public void Shot_fires_within_a_millisecond(int rifle)
     {
-        float[] x = fixture.Kit.Shot(rifle).Samples;
+        float[] x = fixture.Kit.Shot(rifle).ToFloats();
 
         // Any lead-in silence would put the bang behind the trigger press.
         int first = AudioAnalysis.FirstAbove(x, -40);
@@ -33,7 +33,7 @@ public sealed class ShotSoundTests(SoundKitFixture fixture)
     [MemberData(nameof(Rifles))]
     public void Shot_rings_out_and_decays(int rifle)
     {
-        float[] x = fixture.Kit.Shot(rifle).Samples;
+        float[] x = fixture.Kit.Shot(rifle).ToFloats();
         int tenth = Rate / 10;
 
         double start = AudioAnalysis.Db(AudioAnalysis.Rms(x.AsSpan(0, tenth)));
@@ -49,7 +49,7 @@ public sealed class ShotSoundTests(SoundKitFixture fixture)
     [MemberData(nameof(Rifles))]
     public void Shot_has_low_body(int rifle)
     {
-        float[] x = fixture.Kit.Shot(rifle).Samples;
+        float[] x = fixture.Kit.Shot(rifle).ToFloats();
 
         double low = AudioAnalysis.BandEnergyFraction(x, Rate, 20, 300);
         Assert.True(low > 0.25, $"rifle {rifle}: only {low:P0} of the energy below 300 Hz; it would sound thin");
@@ -59,9 +59,9 @@ public sealed class ShotSoundTests(SoundKitFixture fixture)
     public void Bigger_rifles_boom_deeper()
     {
         // The magnum and the anti-materiel rifle against the .22: more of the energy in the lows.
-        double rimfire = AudioAnalysis.BandEnergyFraction(fixture.Kit.Shot(0).Samples, Rate, 20, 150);
-        double magnum = AudioAnalysis.BandEnergyFraction(fixture.Kit.Shot(2).Samples, Rate, 20, 150);
-        double antiMateriel = AudioAnalysis.BandEnergyFraction(fixture.Kit.Shot(5).Samples, Rate, 20, 150);
+        double rimfire = AudioAnalysis.BandEnergyFraction(fixture.Kit.Shot(0).ToFloats(), Rate, 20, 150);
+        double magnum = AudioAnalysis.BandEnergyFraction(fixture.Kit.Shot(2).ToFloats(), Rate, 20, 150);
+        double antiMateriel = AudioAnalysis.BandEnergyFraction(fixture.Kit.Shot(5).ToFloats(), Rate, 20, 150);
 
         Assert.True(magnum > rimfire * 2, $"magnum {magnum:P0} vs .22 {rimfire:P0} below 150 Hz");
         Assert.True(antiMateriel > rimfire * 2, $"anti-materiel {antiMateriel:P0} vs .22 {rimfire:P0} below 150 Hz");

@@ -26,7 +26,7 @@ public sealed class SoundClipTests(SoundKitFixture fixture)
     [MemberData(nameof(AllClips))]
     public void Clip_is_finite_and_not_clipped(string name)
     {
-        float[] x = fixture.Kit.Get(name).Samples;
+        float[] x = fixture.Kit.Get(name).ToFloats();
 
         Assert.NotEmpty(x);
         Assert.All(x, v => Assert.True(float.IsFinite(v), $"{name} has a non-finite sample"));
@@ -51,7 +51,7 @@ public sealed class SoundClipTests(SoundKitFixture fixture)
     [MemberData(nameof(OneShots))]
     public void One_shot_dies_away_to_silence(string name)
     {
-        float[] x = fixture.Kit.Get(name).Samples;
+        float[] x = fixture.Kit.Get(name).ToFloats();
         int fiveMs = 44100 / 200;
 
         // A tail cut off while still ringing would click as the voice stops.

@@ -19,7 +19,7 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
 
         foreach (var clip in fixture.Kit.All)
         {
-            Assert.True(clip.Samples.AsSpan().SequenceEqual(again.Get(clip.Name).Samples), $"{clip.Name} differs between two runs");
+            Assert.True(clip.Pcm.AsSpan().SequenceEqual(again.Get(clip.Name).Pcm), $"{clip.Name} differs between two runs");
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
         {
             if (clip.Name != SoundNames.UiClick)
             {
-                Assert.False(clip.Samples.AsSpan().SequenceEqual(other.Get(clip.Name).Samples), $"{clip.Name} ignores the seed");
+                Assert.False(clip.Pcm.AsSpan().SequenceEqual(other.Get(clip.Name).Pcm), $"{clip.Name} ignores the seed");
             }
         }
     }
@@ -58,8 +58,8 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
         long samples = 0;
         foreach (var clip in warm.All)
         {
-            samples += clip.Samples.Length;
-            output.WriteLine($"{clip.Name,-16} {clip.Length,6:F2} s  peak {AudioAnalysis.Db(AudioAnalysis.Peak(clip.Samples)),6:F1} dBFS");
+            samples += clip.Pcm.Length;
+            output.WriteLine($"{clip.Name,-16} {clip.Length,6:F2} s  peak {AudioAnalysis.Db(AudioAnalysis.Peak(clip.ToFloats())),6:F1} dBFS");
         }
 
         output.WriteLine($"{samples / 1e6:F2} M samples in all");

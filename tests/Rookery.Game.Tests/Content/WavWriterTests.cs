@@ -67,11 +67,11 @@ public sealed class WavWriterTests(SoundKitFixture fixture, ITestOutputHelper ou
                 string path = Path.Combine(dir, clip.Name + ".wav");
                 WavWriter.WriteFile(clip, path);
                 byte[] b = File.ReadAllBytes(path);
-                Assert.Equal(clip.Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(40)));
-                Assert.Equal(44 + clip.Samples.Length * 2, b.Length);
+                Assert.Equal(clip.Pcm.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(40)));
+                Assert.Equal(44 + clip.Pcm.Length * 2, b.Length);
 
-                int probe = clip.Samples.Length / 3;
-                Assert.Equal(WavWriter.ToPcm16(clip.Samples[probe]), BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44 + 2 * probe)));
+                int probe = clip.Pcm.Length / 3;
+                Assert.Equal(clip.Pcm[probe], BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44 + 2 * probe)));
             }
 
             output.WriteLine($"wrote {fixture.Kit.All.Count} clips to {dir}");

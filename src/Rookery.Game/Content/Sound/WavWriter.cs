@@ -17,10 +17,10 @@ internal static class WavWriter
             throw new ArgumentException($"cannot write clip '{clip.Name}': the stream is read-only", nameof(stream));
         }
 
-        long dataBytes = (long)clip.Samples.Length * 2;
+        long dataBytes = (long)clip.Pcm.Length * 2;
         if (dataBytes > uint.MaxValue - HeaderBytes)
         {
-            throw new ArgumentException($"clip '{clip.Name}' is too long for a WAV file ({clip.Samples.Length} samples)", nameof(clip));
+            throw new ArgumentException($"clip '{clip.Name}' is too long for a WAV file ({clip.Pcm.Length} samples)", nameof(clip));
         }
 
         Span<byte> header = stackalloc byte[HeaderBytes];
@@ -40,14 +40,14 @@ internal static class WavWriter
         stream.Write(header);
 
         var block = new byte[8192];
-        float[] samples = clip.Samples;
+        short[] samples = clip.Pcm;
         int pos = 0;
         while (pos < samples.Length)
         {
             int count = Math.Min(block.Length / 2, samples.Length - pos);
             for (int i = 0; i < count; i++)
             {
-                BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(i * 2), ToPcm16(samples[pos + i]));
+                BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(i * 2), samples[pos + i]);
             }
 
             stream.Write(block, 0, count * 2);
@@ -66,17 +66,5 @@ internal static class WavWriter
 
         using var file = File.Create(path);
         Write(clip, file);
-    }
-
-    /// <summary>Rounds to the nearest step and clamps; NaN becomes silence rather than a full-scale spike.</summary>
-    public static short ToPcm16(float sample)
-    {
-        if (float.IsNaN(sample))
-        {
-            return 0;
-        }
-
-        float scaled = MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
-        return (short)scaled;
     }
 }

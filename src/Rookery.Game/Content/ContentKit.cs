@@ -43,6 +43,13 @@ public sealed class ContentKit
         }
     }
 
+    /// <summary>
+    /// Starts making <see cref="Shared"/> on the thread pool, so that a scene asking for it later finds it made (or
+    /// waits only for the rest). The screens before the menu call this, not the title: what the title holds is
+    /// what a player sees first, and the title's own memory and start stay near a bare window's.
+    /// </summary>
+    public static void MakeAhead() => ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ => _ = Shared, null, preferLocal: false);
+
     /// <summary>Makes both kits at once (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache.</summary>
     public static ContentKit Generate(int artSeed, int soundSeed)
     {

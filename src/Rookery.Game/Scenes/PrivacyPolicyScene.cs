@@ -25,6 +25,8 @@ public static class PrivacyPolicyScene
 
     private static void Build(Scene scene)
     {
+        // The menu that the accept button loads asks for the art and sound as it is built: start making them.
+        Content.ContentKit.MakeAhead();
         MenuScene.AddCamera("PolicyCamera");
         SceneObject canvas = MenuWidgets.Canvas("PolicyCanvas", 0);
         MenuWidgets.Cover(canvas, "PolicyBackdrop", new Color(0.55f, 0.55f, 0.6f), new Sprite(Content.Pictures.MenuPictures.Shared.Backdrop), blocks: false);

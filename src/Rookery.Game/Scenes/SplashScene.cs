@@ -18,6 +18,8 @@ public static class SplashScene
 
     private static void Build(Scene scene)
     {
+        // The menu asks for the art and sound as it is built, 2 s from now: start making them.
+        Content.ContentKit.MakeAhead();
         MenuScene.AddCamera("SplashCamera");
         SceneObject canvas = MenuWidgets.Canvas("SplashCanvas", 0);
         StartupScene.TitleScreen(canvas, "SplashTitle", "The crows are gathering");

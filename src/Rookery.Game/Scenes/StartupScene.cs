@@ -2,7 +2,6 @@ namespace Rookery.Game.Scenes;
 
 using System.Numerics;
 using Rookery.Game.Ads;
-using Rookery.Game.Content;
 using Rookery.Game.Content.Pictures;
 using Rookery.Game.Menus;
 using Rookery.Platform;
@@ -22,10 +21,9 @@ public static class StartupScene
 
     private static void Build(Scene scene)
     {
-        // The menu's pictures and sounds take a moment to make; start now, off the main thread, so the menu is quick
-        // to load when the splash or the policy screen asks for it.
+        // The menu's pictures take a moment to paint; start now, off the main thread, so the menu is quick to load
+        // when the splash or the policy screen asks for it. The art and sound are started by those screens.
         MenuPictures.Warm();
-        ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ => _ = ContentKit.Shared, null, preferLocal: false);
         MenuScene.AddCamera("StartupCamera");
         // The ad manager with its advert settings and the consent check; it keeps itself for the whole run.
         AdsBootstrap.EnsureManager();

@@ -68,63 +68,61 @@ public sealed class SoundKit
     /// <summary>Seamless loop for play.</summary>
     public AudioClip LevelMusic { get; }
 
+    /// <summary>
+    /// Renders every clip. The two tunes are made one after the other, each with the pool's every core, because a
+    /// tune's bank of notes is 20 MiB of scratch: side by side the pair held twice that at once. The effects run
+    /// alongside the first tune's notes. Each clip is rounded to 16 bits as soon as it is done.
+    /// </summary>
     public static SoundKit Generate(int seed = DefaultSeed)
     {
         var watch = Stopwatch.StartNew();
-        IReadOnlyList<ClipRecipe> effects = SoundRecipes.Effects;
         var music = SoundRecipes.Music;
-        var effectSamples = new float[effects.Count][];
-        var tracks = new MusicTrack[music.Count];
+        var effectClips = new AudioClip[SoundRecipes.Effects.Count];
+        var musicClips = new AudioClip[music.Count];
         for (int m = 0; m < music.Count; m++)
         {
-            tracks[m] = new MusicTrack(music[m].Compose(SeedMix.Combine(seed, music[m].Name)), music[m].Mix);
+            musicClips[m] = RenderTune(seed, m, m == 0 ? effectClips : null);
+
+            // Large arrays are only collected with the oldest generation: without this the next tune's notes would
+            // be laid beside this one's rather than in their place.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
 
-        // One flat job list per phase rather than nested parallel loops: the pool stays busy and
-        // no worker waits on another's inner loop. Effects run alongside the music's notes.
+        return new SoundKit(seed, [.. musicClips, .. effectClips], watch.Elapsed);
+    }
+
+    /// <summary>Tune <paramref name="m"/> of the recipes, and every effect alongside its notes when <paramref name="effectClips"/> is given.</summary>
+    private static AudioClip RenderTune(int seed, int m, AudioClip[]? effectClips)
+    {
+        var recipe = SoundRecipes.Music[m];
+        var track = new MusicTrack(recipe.Compose(SeedMix.Combine(seed, recipe.Name)), recipe.Mix);
+
+        // One flat job list rather than nested parallel loops: the pool stays busy and no worker waits on
+        // another's inner loop.
         var jobs = new List<(int Cost, Action Run)>();
-        for (int i = 0; i < effects.Count; i++)
+        if (effectClips != null)
         {
-            int e = i;
-            jobs.Add((int.MaxValue - e, () => effectSamples[e] = effects[e].Render(SeedMix.Combine(seed, effects[e].Name))));
-        }
-
-        foreach (var track in tracks)
-        {
-            for (int k = 0; k < track.Bank.Count; k++)
+            IReadOnlyList<ClipRecipe> effects = SoundRecipes.Effects;
+            for (int i = 0; i < effects.Count; i++)
             {
-                int note = k;
-                jobs.Add((track.Bank.LengthOf(k), () => track.Bank.Render(note)));
+                int e = i;
+                jobs.Add((int.MaxValue - e, () => effectClips[e] = new AudioClip(effects[e].Name, effects[e].Render(SeedMix.Combine(seed, effects[e].Name)), SoundConstants.SampleRate)));
             }
         }
 
+        for (int k = 0; k < track.Bank.Count; k++)
+        {
+            int note = k;
+            jobs.Add((track.Bank.LengthOf(k), () => track.Bank.Render(note)));
+        }
+
         RunLongestFirst(jobs);
-        RunEach(tracks, MusicTrack.DryChunks, static (t, c) => t.RenderDry(c));
-        foreach (var track in tracks)
-        {
-            track.PrepareReverb();
-        }
-
-        RunEach(tracks, MusicTrack.WetChunks, static (t, c) => t.RenderWet(c));
-        foreach (var track in tracks)
-        {
-            track.SetLevel();
-        }
-
-        RunEach(tracks, MusicTrack.WetChunks, static (t, c) => t.Finish(c));
-
-        var clips = new List<AudioClip>(music.Count + effects.Count);
-        for (int m = 0; m < music.Count; m++)
-        {
-            clips.Add(new AudioClip(music[m].Name, tracks[m].Samples, SoundConstants.SampleRate));
-        }
-
-        for (int e = 0; e < effects.Count; e++)
-        {
-            clips.Add(new AudioClip(effects[e].Name, effectSamples[e], SoundConstants.SampleRate));
-        }
-
-        return new SoundKit(seed, [.. clips], watch.Elapsed);
+        Parallel.For(0, MusicTrack.DryChunks, track.RenderDry);
+        track.PrepareReverb();
+        Parallel.For(0, MusicTrack.WetChunks, track.RenderWet);
+        track.SetLevel();
+        Parallel.For(0, MusicTrack.WetChunks, track.Finish);
+        return new AudioClip(recipe.Name, track.Samples, SoundConstants.SampleRate);
     }
 
     /// <summary>The shot of rifle <paramref name="rifle"/> (store id 0..5).</summary>
@@ -173,9 +171,6 @@ public sealed class SoundKit
         jobs.Sort(static (x, y) => y.Cost.CompareTo(x.Cost));
         Parallel.For(0, jobs.Count, i => jobs[i].Run());
     }
-
-    private static void RunEach(MusicTrack[] tracks, int chunks, Action<MusicTrack, int> step) =>
-        Parallel.For(0, tracks.Length * chunks, i => step(tracks[i / chunks], i % chunks));
 
     private static string[] NamesOf()
     {

@@ -35,7 +35,7 @@ public class BulletTimeBenchmark
 
         GamePlayBtnHandler.TotalTimeGiven = 1e6f;
         Camera view = host.Find(PlayerRig.CameraName).GetComponent<Camera>()!;
-        Template bullet = host.Find(PlayerRig.GunHolderName).GetComponent<GunHanddle>()!.CurrentGun!.Bullets!;
+        TemplatePool bullet = host.Find(PlayerRig.GunHolderName).GetComponent<GunHanddle>()!.CurrentGun!.Bullets!;
         start = view.Transform.Position + new Vector3(0f, 2f, 0f);
         SceneObject fired = bullet.Instantiate(start, MathUtil.Euler(-5f, 0f, 0f));
         fired.GetComponent<AS_Bullet>()!.LifeTime = int.MaxValue;

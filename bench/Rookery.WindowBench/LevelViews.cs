@@ -30,7 +30,7 @@ internal static class LevelViews
     {
         Settle(engine);
         Camera view = engine.Rendering.Main ?? throw new InvalidOperationException("no main camera in level 1");
-        Template bullet = World.Find(PlayerRig.GunHolderName)!.GetComponent<GunHanddle>()!.CurrentGun!.Bullets!;
+        TemplatePool bullet = World.Find(PlayerRig.GunHolderName)!.GetComponent<GunHanddle>()!.CurrentGun!.Bullets!;
         SceneObject shot = bullet.Instantiate(view.Transform.Position + new Vector3(0f, 2f, 0f), view.Transform.Rotation * MathUtil.Euler(-3f, 0f, 0f));
         shot.GetComponent<AS_Bullet>()!.LifeTime = int.MaxValue;
         AS_ActionCamera camera = World.Find(SniperRig.ActionCameraName)!.GetComponent<AS_ActionCamera>()!;

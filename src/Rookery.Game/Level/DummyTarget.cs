@@ -69,7 +69,19 @@ public class DummyTarget : Behaviour
 
     protected override void OnActivate() => State.running.Add(this);
 
-    protected override void OnDeactivate() => State.running.Remove(this);
+    // By reference, not through the list's equality comparer, which the runtime makes on the first removal.
+    protected override void OnDeactivate()
+    {
+        List<DummyTarget> running = State.running;
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (ReferenceEquals(running[i], this))
+            {
+                running.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     protected override void OnFirstFrame()
     {

@@ -92,8 +92,14 @@ public static class SniperRig
         GunHanddle handle = rig.GunHolder.AddComponent<GunHanddle>();
         handle.FPScamera = view;
 
-        Template bullet = BulletTemplate(content);
-        Template shell = ShellTemplate(content);
+        // What every shot makes, made here ahead of play and used again: enough for the shots a rifle can have in
+        // the air and on the ground at once (a case lies 5 s, an impact 5 s, a bullet 3 s).
+        var bursts = new BurstPools(content.Art.Effects, content.Art.Surface, BurstsOfEachKind);
+        Template impact = new("ImpactHit", root => root.AddComponent<SurfaceImpact>());
+        TemplatePool[] hits = { new(impact, ImpactCopies), new(Feathers, ImpactCopies) };
+        var sounds = new TemplatePool(AS_BulletHiter.SoundHit, ImpactCopies);
+        var bullet = new TemplatePool(BulletTemplate(content, impact, hits, bursts, sounds), BulletCopies);
+        var shell = new TemplatePool(ShellTemplate(content), ShellCopies);
         (SceneObject scope, SceneObject bar) = BuildScope(content.Art, view);
         for (int i = 0; i < rig.Guns.Count && i < RifleHandling.All.Length; i++)
         {
@@ -234,6 +240,8 @@ public static class SniperRig
         }
     }
 
+    private const int BulletCopies = 4, ShellCopies = 6, ImpactCopies = 6, BurstsOfEachKind = 3;
+
     private static readonly Template Feathers = new("FeatherHit", root => root.AddComponent<SurfaceImpact>().Kind = BurstKind.Feathers);
 
     private static Camera BuildGunView(Camera view)
@@ -249,7 +257,7 @@ public static class SniperRig
         return gunView;
     }
 
-    private static Gun EquipGun(SceneObject model, int index, ContentKit content, Template bullet, Template shell, SceneObject scope, SceneObject bar)
+    private static Gun EquipGun(SceneObject model, int index, ContentKit content, TemplatePool bullet, TemplatePool shell, SceneObject scope, SceneObject bar)
     {
         RifleHandling handling = RifleHandling.All[index];
         Relayer(model, GunLayer);
@@ -297,9 +305,8 @@ public static class SniperRig
         }
     }
 
-    private static Template BulletTemplate(ContentKit content)
+    private static Template BulletTemplate(ContentKit content, Template hit, TemplatePool[] hits, BurstPools bursts, TemplatePool sounds)
     {
-        Template hit = new("ImpactHit", root => root.AddComponent<SurfaceImpact>());
         return new Template(BulletName, root =>
         {
             root.Tag = BulletTag;
@@ -321,6 +328,9 @@ public static class SniperRig
             flight.PlayOnAwake = false;
             AS_Bullet shot = root.AddComponent<AS_Bullet>();
             shot.ParticleHit = hit;
+            shot.HitCopies = hits;
+            shot.Bursts = bursts;
+            shot.SoundCopies = sounds;
 
             // A crow is killed by the bullet itself flying into it, so striking its receiver must not end the bullet.
             shot.DestroyWhenHit = false;

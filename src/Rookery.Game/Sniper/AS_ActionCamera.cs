@@ -41,7 +41,10 @@ public class AS_ActionCamera : Behaviour
     private readonly List<bool> audiolistenerEnabledTemp = new();
     private float timeScaleTarget = 1f;
     public bool cameraTemp;
-    private List<Camera> cams = new();
+    private readonly List<Camera> cams = new();
+
+    // The cameras found again when the action ends, kept so that a shot allocates nothing.
+    private readonly List<Camera> found = new();
     private Camera? own;
     private AudioListener? ownEar;
 
@@ -199,7 +202,8 @@ public class AS_ActionCamera : Behaviour
             return;
         }
 
-        cams = World.FindComponents<Camera>();
+        cams.Clear();
+        World.FindComponents(cams);
         cameraEnabledTemp.Clear();
         audiolistenerEnabledTemp.Clear();
         for (int i = 0; i < cams.Count; i++)
@@ -221,7 +225,8 @@ public class AS_ActionCamera : Behaviour
     public void CameraRestore()
     {
         cameraTemp = false;
-        List<Camera> found = World.FindComponents<Camera>();
+        found.Clear();
+        World.FindComponents(found);
         if (cameraEnabledTemp.Count == 0 || cameraEnabledTemp.Count != found.Count)
         {
             return;

@@ -1,6 +1,7 @@
 namespace Rookery.Game.Sniper;
 
 using System.Numerics;
+using Rookery.Game.Content.Effects;
 using Rookery.Game.Menus;
 using Rookery.Platform;
 
@@ -16,19 +17,29 @@ public class AS_Bullet : Behaviour
     public const int ignoreWalkThru = -738197525;
 
     private const int MaxHits = 32;
+    private const float HitRay = 20f, RunningRay = 40f, FirstRay = 2000f;
 
     public Template? ParticleHit;
+
+    /// <summary>Copies made ahead for the hit effects (this bullet's own and its targets'), looked up by template.</summary>
+    public TemplatePool[] HitCopies = Array.Empty<TemplatePool>();
+
+    /// <summary>Copies made ahead of the object a struck target sounds its impact from (<see cref="AS_BulletHiter.AddAudio"/>).</summary>
+    public TemplatePool? SoundCopies;
+
+    /// <summary>The bursts the hit effects it makes throw up; none, and each effect makes its own.</summary>
+    public BurstPools? Bursts;
     public float ForceShoot = 1500f;
     public int LifeTime = 3;
     public int HitForce = 3000;
     public int HitCountMax = 10;
     public bool DestroyWhenHit = true;
-    public float BulletRaylength = 20f;
-    public float RunningRaylength = 40f;
-    public float FirstRaylength = 2000f;
+    public float BulletRaylength = HitRay;
+    public float RunningRaylength = RunningRay;
+    public float FirstRaylength = FirstRay;
     public bool TargetLocked;
 
-    private readonly List<SceneObject> objectHittedList = new();
+    private readonly List<SceneObject> objectHittedList = new(MaxHits);
     private readonly RaycastHit[] hits = new RaycastHit[MaxHits];
     private SceneObject? targetLookat;
     private Vector3 targetLookatOffset;
@@ -53,6 +64,25 @@ public class AS_Bullet : Behaviour
     public SceneObject? TargetLookat => targetLookat;
 
     public AS_ActionPreset? ActionPreset => actionPreset;
+
+    // A pooled bullet flies again as a new one: what the last flight and its preset changed goes back.
+    protected override void OnReuse()
+    {
+        BulletRaylength = HitRay;
+        RunningRaylength = RunningRay;
+        FirstRaylength = FirstRay;
+        TargetLocked = false;
+        objectHittedList.Clear();
+        targetLookat = null;
+        targetLookatOffset = Vector3.Zero;
+        hited = false;
+        cameraLook = false;
+        hitcount = 0;
+        targetcount = 0;
+        actionPreset = null;
+        body = null;
+        look = null;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -167,7 +197,7 @@ public class AS_Bullet : Behaviour
                 // A struck target counts towards the limit and towards releasing the camera's follow.
                 hitcount += 1;
                 receiver.PositionFocusOffset = hit.Point - struck.Transform.Position;
-                effect = receiver.ParticleHit?.Instantiate(hit.Point, hit.Transform.Rotation);
+                effect = MakeEffect(receiver.ParticleHit, hit);
                 if (first)
                 {
                     cameraLook = true;
@@ -181,7 +211,7 @@ public class AS_Bullet : Behaviour
             }
             else
             {
-                effect = ParticleHit?.Instantiate(hit.Point, hit.Transform.Rotation);
+                effect = MakeEffect(ParticleHit, hit);
             }
 
             bool terrain = struck.GetComponent<Terrain>() != null;
@@ -213,6 +243,31 @@ public class AS_Bullet : Behaviour
         }
 
         return processed;
+    }
+
+    private SceneObject? MakeEffect(Template? template, RaycastHit hit)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        SceneObject? effect = null;
+        for (int i = 0; i < HitCopies.Length && effect == null; i++)
+        {
+            if (HitCopies[i].Template == template)
+            {
+                effect = HitCopies[i].Instantiate(hit.Point, hit.Transform.Rotation);
+            }
+        }
+
+        effect ??= template.Instantiate(hit.Point, hit.Transform.Rotation);
+        if (Bursts != null && effect.GetComponent<SurfaceImpact>() is { } impact)
+        {
+            impact.Bursts = Bursts;
+        }
+
+        return effect;
     }
 
     private void CastLineOfFire()

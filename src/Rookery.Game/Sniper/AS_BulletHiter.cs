@@ -24,15 +24,21 @@ public class AS_BulletHiter : Behaviour
     {
     }
 
-    /// <summary>An impact sound at the point, from a short-lived object of its own.</summary>
-    public void AddAudio(Vector3 point)
+    /// <summary>The object <see cref="AddAudio"/> sounds an impact from, "SoundHit", for a pool to copy.</summary>
+    public static readonly Template SoundHit = new(SoundHitName, root =>
     {
-        var sound = new SceneObject("SoundHit");
-        sound.Transform.Position = point;
-        AudioSource source = sound.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        AS_SoundOnHit player = sound.AddComponent<AS_SoundOnHit>();
-        player.Sounds = Sounds;
+        root.Name = SoundHitName;
+        root.AddComponent<AudioSource>().PlayOnAwake = false;
+        root.AddComponent<AS_SoundOnHit>();
+    });
+
+    private const string SoundHitName = "SoundHit";
+
+    /// <summary>An impact sound at the point, from a short-lived object of its own: one of <paramref name="copies"/>, else a new one.</summary>
+    public void AddAudio(Vector3 point, TemplatePool? copies = null)
+    {
+        SceneObject sound = copies?.Instantiate(point, Quaternion.Identity) ?? SoundHit.Instantiate(point, Quaternion.Identity);
+        sound.GetComponent<AS_SoundOnHit>()!.Sounds = Sounds;
         World.Destroy(sound, 3f);
     }
 

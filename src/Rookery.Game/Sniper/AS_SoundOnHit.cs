@@ -9,6 +9,16 @@ public class AS_SoundOnHit : Behaviour
     private AudioSource? audiosource;
     public List<AudioClip> Sounds = new();
 
+    // Used again: the pitch it set goes back, and the next user hands it its sounds.
+    protected override void OnReuse()
+    {
+        if (audiosource != null)
+        {
+            audiosource.Pitch = 1f;
+            audiosource = null;
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         audiosource = GetComponent<AudioSource>();

@@ -19,9 +19,9 @@ public class Gun : Behaviour
     public const int StateReloading = 4;
 
     public bool Active = true;
-    public Template? Bullets;
+    public TemplatePool? Bullets;
     public float LifeTimeBullet = 5f;
-    public Template? Shell;
+    public TemplatePool? Shell;
     public Transform? ShellSpawn;
     public Camera? NormalCamera;
     public float FireRate = 0.2f;

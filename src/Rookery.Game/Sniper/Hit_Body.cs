@@ -15,7 +15,7 @@ public class Hit_Body : AS_BulletHiter
             status.ApplyDamage(1, bullet.Transform.Forward * r, d);
         }
 
-        AddAudio(hit.Point);
+        AddAudio(hit.Point, bullet.SoundCopies);
         base.OnHit(hit, bullet);
     }
 }

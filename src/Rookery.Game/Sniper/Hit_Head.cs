@@ -14,7 +14,7 @@ public class Hit_Head : AS_BulletHiter
             status.ApplyDamage(10000, bullet.Transform.Forward * r, 2);
         }
 
-        AddAudio(hit.Point);
+        AddAudio(hit.Point, bullet.SoundCopies);
         base.OnHit(hit, bullet);
     }
 }

@@ -7,7 +7,7 @@ public class Hit_Normal : AS_BulletHiter
 {
     public override void OnHit(RaycastHit hit, AS_Bullet bullet)
     {
-        AddAudio(hit.Point);
+        AddAudio(hit.Point, bullet.SoundCopies);
         base.OnHit(hit, bullet);
     }
 }

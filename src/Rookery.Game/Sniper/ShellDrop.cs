@@ -10,6 +10,16 @@ public class ShellDrop : Behaviour
     public Template? ParticleHit;
     public List<AudioClip> Sounds = new();
 
+    // The case is used again: its source's pitch, which it follows the time scale with, goes back.
+    protected override void OnReuse()
+    {
+        if (audiosource != null)
+        {
+            audiosource.Pitch = 1f;
+            audiosource = null;
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         AudioSource? source = GetComponent<AudioSource>();

@@ -17,6 +17,9 @@ public class SurfaceImpact : Behaviour
     /// <summary>Feathers for a crow's receiver; null picks dust or splinters by the surface struck.</summary>
     public BurstKind? Kind;
 
+    /// <summary>Bursts made ahead to throw up; none, and the burst is made new.</summary>
+    public BurstPools? Bursts;
+
     private readonly Collider[] touching = new Collider[8];
 
     protected override void OnFirstFrame()
@@ -25,7 +28,14 @@ public class SurfaceImpact : Behaviour
         BurstKind kind = Kind ?? (OnGround() ? BurstKind.Dust : BurstKind.Splinters);
         Vector3 facing = Transform.Forward;
         Vector3 normal = kind == BurstKind.Dust ? facing : -facing;
-        ImpactEffects.Spawn(kind, Transform.Position, normal, content.Art.Effects, content.Art.Surface);
+        if (Bursts != null)
+        {
+            Bursts.Spawn(kind, Transform.Position, normal);
+        }
+        else
+        {
+            ImpactEffects.Spawn(kind, Transform.Position, normal, content.Art.Effects, content.Art.Surface);
+        }
         if (Kind == null && MyAudioSettings.soundEffects == 1)
         {
             AudioClip clip = content.Sound.Impact(kind == BurstKind.Dust ? ImpactSurface.Earth : ImpactSurface.Wood);

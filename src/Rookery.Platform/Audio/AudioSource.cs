@@ -204,6 +204,14 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDeactivate() => SceneObject.Engine?.Audio.StopVoicesOf(this);
 
+    // Switched off, its voices have stopped; what is left is a start asked for and a start time.
+    protected internal override void OnReuse()
+    {
+        request = StartRequest.None;
+        startTime = 0f;
+        IsPaused = false;
+    }
+
     internal override void OnRemoved() => SceneObject.Engine?.Audio.StopVoicesOf(this);
 
     // Switched on, on an active object, but not yet given its turn to start: a hook of the same batch is asking.

@@ -116,6 +116,15 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// The copy this component belongs to came back to its <see cref="TemplatePool"/>, switched off: put back what
+    /// play changed since the copy was made, so that its next use starts as a new copy would. The pool itself puts
+    /// back the enabled switches and the poses, and ends the delayed calls and routines.
+    /// </summary>
+    protected internal virtual void OnReuse()
+    {
+    }
+
     /// <summary>Engine-side hook for components that own engine resources (colliders, sources): runs when the
     /// component is removed for good, even if its creation hook never ran.</summary>
     internal virtual void OnRemoved()

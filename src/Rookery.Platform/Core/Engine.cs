@@ -15,7 +15,7 @@ public sealed class Engine : IDisposable
     [ThreadStatic]
     private static Engine? current;
 
-    private readonly List<(SceneObject? Obj, Component? Comp, double Due)> delayedDestroys = new();
+    private readonly List<(SceneObject? Obj, Component? Comp, double Due, int Life)> delayedDestroys = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<ScriptError> scriptErrors = new();
@@ -216,7 +216,7 @@ public sealed class Engine : IDisposable
     {
         if (delay > 0f)
         {
-            delayedDestroys.Add((obj, null, Clock.GameTimeExact + delay));
+            delayedDestroys.Add((obj, null, Clock.GameTimeExact + delay, obj.Life));
         }
         else
         {
@@ -228,7 +228,7 @@ public sealed class Engine : IDisposable
     {
         if (delay > 0f)
         {
-            delayedDestroys.Add((null, component, Clock.GameTimeExact + delay));
+            delayedDestroys.Add((null, component, Clock.GameTimeExact + delay, 0));
         }
         else
         {
@@ -236,7 +236,7 @@ public sealed class Engine : IDisposable
         }
     }
 
-    public void DestroyImmediate(SceneObject obj) => Lifecycle.Destroy(obj);
+    public void DestroyImmediate(SceneObject obj) => DestroyOrPutBack(obj);
 
     public void DestroyImmediate(Component component) => Lifecycle.Destroy(component);
 
@@ -295,6 +295,19 @@ public sealed class Engine : IDisposable
         if (current == this)
         {
             current = null;
+        }
+    }
+
+    // A pool's copy goes back to its pool; anything else (a child of a copy included) is destroyed for good.
+    private void DestroyOrPutBack(SceneObject obj)
+    {
+        if (obj.Pooled is { } copy)
+        {
+            copy.Pool.Return(copy);
+        }
+        else
+        {
+            Lifecycle.Destroy(obj);
         }
     }
 
@@ -369,11 +382,11 @@ public sealed class Engine : IDisposable
         double now = Clock.GameTimeExact;
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            (SceneObject? obj, Component? comp, double due) = delayedDestroys[i];
+            (SceneObject? obj, Component? comp, double due, int life) = delayedDestroys[i];
             if (due <= now)
             {
                 delayedDestroys.RemoveAt(i);
-                if (obj != null)
+                if (obj != null && obj.Life == life)
                 {
                     destroyQueue.Add(obj);
                 }
@@ -395,7 +408,7 @@ public sealed class Engine : IDisposable
             componentDestroyQueue.Clear();
             for (int i = 0; i < destroyQueue.Count; i++)
             {
-                Lifecycle.Destroy(destroyQueue[i]);
+                DestroyOrPutBack(destroyQueue[i]);
             }
 
             destroyQueue.Clear();

@@ -62,6 +62,12 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The pool copy this object is the root of; its destruction puts it back in the pool.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
+    /// <summary>How many times a pool has handed this copy out; a destruction asked for in an earlier life is void.</summary>
+    internal int Life { get; set; }
+
     /// <summary>True once the object belongs to a committed, running scene.</summary>
     public bool IsLive => Engine != null && !IsDestroyed;
 

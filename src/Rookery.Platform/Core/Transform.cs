@@ -262,7 +262,7 @@ public sealed class Transform : Component
         Quaternion rot = Rotation;
         bool wasActive = SceneObject.ActiveInHierarchy;
         Transform? old = Parent;
-        old?.children.Remove(this);
+        old?.RemoveChild(this);
         Parent = newParent;
         newParent?.children.Add(this);
         if (worldPositionStays)
@@ -278,8 +278,21 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    // By reference: a list's Remove goes through an equality comparer that the runtime makes on first use.
+    private void RemoveChild(Transform child)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal void MarkDirty()

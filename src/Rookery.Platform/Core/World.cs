@@ -35,11 +35,17 @@ public static class World
 
     public static List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
-        Engine e = Engine.Current;
         var found = new List<T>();
+        FindComponents(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Adds every component of this type to <paramref name="found"/>, a list the caller keeps: allocates nothing once it is big enough.</summary>
+    public static void FindComponents<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        Engine e = Engine.Current;
         Collect(e.Scenes.ActiveScene, found, includeInactive);
         Collect(e.Scenes.PersistentScene, found, includeInactive);
-        return found;
     }
 
     /// <summary>Destroys at the end of this frame, or after a delay of game time.</summary>

@@ -17,8 +17,12 @@ internal sealed class BoundsTree
 
     public int Root { get; private set; } = -1;
 
-    /// <summary>Builds the tree over <paramref name="count"/> boxes; <paramref name="leafOf"/> receives each item's leaf.</summary>
-    public void Build(Bounds[] boxes, int count, int[] leafOf)
+    /// <summary>
+    /// Builds the tree over <paramref name="count"/> boxes; <paramref name="leafOf"/> receives each item's leaf. Its
+    /// arrays are made for <paramref name="room"/> items (the collider set's own room), so a rebuild with a few more
+    /// colliders than the last (a shot's bullet and cases) makes no new arrays until the set itself grows.
+    /// </summary>
+    public void Build(Bounds[] boxes, int count, int[] leafOf, int room = 0)
     {
         nodeCount = 0;
         Root = -1;
@@ -27,7 +31,7 @@ internal sealed class BoundsTree
             return;
         }
 
-        EnsureCapacity(count);
+        EnsureCapacity(Math.Max(count, room));
         for (int i = 0; i < count; i++)
         {
             order[i] = i;

@@ -173,7 +173,7 @@ internal sealed class ColliderSet
             boxes[i] = c.HasMoved ? Grow(c.WorldBounds, MovingMargin) : c.WorldBounds;
         }
 
-        Tree.Build(boxes, Count, leafOf);
+        Tree.Build(boxes, Count, leafOf, items.Length);
         for (int i = 0; i < Count; i++)
         {
             items[i].Leaf = leafOf[i];

@@ -24,7 +24,8 @@ public sealed class Rigidbody : Component
     internal Vector3 TorqueSum;
     internal PhysicsWorld? World;
     internal int Index = -1;
-    internal readonly List<Collider> Colliders = new();
+    // Room for one from the start: a pooled copy's first use after its body was made adds nothing to the heap.
+    internal readonly List<Collider> Colliders = new(1);
     internal bool MassDirty = true;
     internal float InverseMass = 1f;
     internal Vector3 LocalCenterOfMass;
@@ -258,6 +259,20 @@ public sealed class Rigidbody : Component
         float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : throw new ArgumentException($"{what} on '{SceneObject?.Name}' must be finite, not {v}");
 
     protected internal override void OnActivate() => SceneObject.Engine?.Physics.Register(this);
+
+    // Back in a pool, out of the world: at rest, as a new body is; its settings stay as they were made.
+    protected internal override void OnReuse()
+    {
+        LinearVelocity = Vector3.Zero;
+        Spin = Vector3.Zero;
+        ForceSum = Vector3.Zero;
+        TorqueSum = Vector3.Zero;
+        PositionCorrection = Vector3.Zero;
+        KinematicDelta = Vector3.Zero;
+        Asleep = false;
+        StillTime = 0f;
+        Fast = false;
+    }
 
     protected internal override void OnDeactivate() => World?.Unregister(this);
 

@@ -29,12 +29,21 @@ public sealed class Template
     /// <summary>A copy placed under a parent, keeping the template's local pose.</summary>
     public SceneObject Instantiate(Transform parent) => Create(null, null, parent);
 
-    private SceneObject Create(Vector3? position, Quaternion? rotation, Transform? parent)
+    /// <summary>A copy switched off, for a pool: none of its hooks run until it is switched on.</summary>
+    internal SceneObject InstantiateSwitchedOff() => Create(null, null, null, switchedOff: true);
+
+    private SceneObject Create(Vector3? position, Quaternion? rotation, Transform? parent, bool switchedOff = false)
     {
         Engine? engine = Engine.CurrentOrNull;
         if (engine == null)
         {
-            return BuildDetached(position, rotation);
+            SceneObject detached = BuildDetached(position, rotation);
+            if (switchedOff)
+            {
+                detached.SetActive(false);
+            }
+
+            return detached;
         }
 
         SceneBuild batch = engine.Lifecycle.BeginBuild();
@@ -42,6 +51,10 @@ public sealed class Template
         try
         {
             root = BuildDetached(position, rotation);
+            if (switchedOff)
+            {
+                root.SetActive(false);
+            }
         }
         finally
         {

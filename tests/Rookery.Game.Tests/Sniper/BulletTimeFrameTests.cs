@@ -18,7 +18,7 @@ public class BulletTimeFrameTests
         GamePlayBtnHandler.TotalTimeGiven = 1e6f;
         Camera view = host.Find(PlayerRig.CameraName).GetComponent<Camera>()!;
         GunHanddle rack = host.Find(PlayerRig.GunHolderName).GetComponent<GunHanddle>()!;
-        Template template = rack.CurrentGun!.Bullets!;
+        TemplatePool template = rack.CurrentGun!.Bullets!;
         SceneObject shot = template.Instantiate(view.Transform.Position + new Vector3(0f, 2f, 0f), MathUtil.Euler(-20f, 0f, 0f));
         AS_Bullet bullet = shot.GetComponent<AS_Bullet>()!;
         bullet.LifeTime = 1_000_000;

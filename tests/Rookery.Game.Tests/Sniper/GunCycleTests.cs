@@ -17,8 +17,8 @@ public class GunCycleTests
         {
             (SceneObject rig, _, _) = SniperStage.Rig(bolt: bolt);
             made = rig.GetComponentInChildren<Gun>(includeInactive: true)!;
-            made.Bullets = new Template("Shot", _ => shots.Bullets++);
-            made.Shell = new Template("Case", _ => shots.Shells++);
+            made.Bullets = shots.BulletCopies = new TemplatePool(new Template("Shot", _ => { }), 0);
+            made.Shell = shots.ShellCopies = new TemplatePool(new Template("Case", _ => { }), 0);
             made.ShellSpawn = made.Transform;
             made.SoundGunFire = Fire;
             setup?.Invoke(made);
@@ -258,9 +258,14 @@ public class GunCycleTests
         }
     }
 
+    // Shots and cases counted as the copies the gun took from its pools.
     private sealed class Counter
     {
-        public int Bullets;
-        public int Shells;
+        public TemplatePool? BulletCopies;
+        public TemplatePool? ShellCopies;
+
+        public int Bullets => BulletCopies?.Taken ?? 0;
+
+        public int Shells => ShellCopies?.Taken ?? 0;
     }
 }

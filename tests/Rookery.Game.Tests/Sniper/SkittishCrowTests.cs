@@ -25,7 +25,7 @@ public class SkittishCrowTests
         run.Host.RunSeconds(1f);
         Assert.Equal(perch, bird.Position);
 
-        Template bullet = run.Host.Find(PlayerRig.GunHolderName).GetComponent<GunHanddle>()!.CurrentGun!.Bullets!;
+        TemplatePool bullet = run.Host.Find(PlayerRig.GunHolderName).GetComponent<GunHanddle>()!.CurrentGun!.Bullets!;
         Fire(run, bullet, bird);
         Assert.True(Vector3.Distance(perch, bird.Position) > 1f, "the first hit should send the crow off");
         Assert.Equal("0 / 4", run.TextOf("Text_killed"));
@@ -36,7 +36,7 @@ public class SkittishCrowTests
     }
 
     // A shot from three units off, straight at the crow's kill volume, followed for a second of play.
-    private static void Fire(LevelRun run, Template bullet, Transform bird)
+    private static void Fire(LevelRun run, TemplatePool bullet, Transform bird)
     {
         Vector3 aim = bird.Position + new Vector3(0f, 0.2f, 0f);
         Vector3 from = aim + new Vector3(0f, 0f, -3f);

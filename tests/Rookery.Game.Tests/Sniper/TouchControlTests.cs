@@ -23,7 +23,7 @@ public class TouchControlTests
             Gun gun = rack.Guns[0];
             gun.SemiAuto = true;
             gun.FireRate = 0.01f;
-            gun.Bullets = new Template("Shot", _ => shots.Count++);
+            gun.Bullets = shots.Copies = new TemplatePool(new Template("Shot", _ => { }), 0);
         });
         stage.RunSeconds(0.25f);
         return (stage, shots);
@@ -148,8 +148,11 @@ public class TouchControlTests
         Assert.False(area.Contains(new Vector2(9.99f, 30f)));
     }
 
+    // Shots counted as the copies the gun took from its pool.
     private sealed class Counter
     {
-        public int Count;
+        public TemplatePool? Copies;
+
+        public int Count => Copies?.Taken ?? 0;
     }
 }

@@ -31,6 +31,20 @@ internal sealed class DebrisBurst : Behaviour
 
     public int PieceCount => pieces.Length;
 
+    // A pooled burst is thrown again: its age and the settings its kind gave it go back to a new burst's.
+    protected override void OnReuse()
+    {
+        age = 0f;
+        Lifetime = 1.2f;
+        Gravity = 9.8f;
+        Drag = 1f;
+        EndScale = 1f;
+        Flutter = 0f;
+    }
+
+    /// <summary>Sizes the burst's arrays for this many pieces now, while it is built, rather than on its first throw.</summary>
+    public void MakeRoomFor(int count) => EnsureCapacity(count);
+
     /// <summary>Sets a piece's motion; call while building the burst, once per child in order.</summary>
     public void SetPiece(int index, Vector3 startVelocity, Vector3 spinDegrees)
     {

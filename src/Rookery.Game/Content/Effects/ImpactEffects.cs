@@ -15,6 +15,40 @@ public static class ImpactEffects
         var root = new SceneObject("Burst" + kind);
         root.Transform.Position = position;
         DebrisBurst burst = root.AddComponent<DebrisBurst>();
+        for (int i = 0; i < PieceCount(kind); i++)
+        {
+            AddPiece(root, kind, meshes, surface);
+        }
+
+        Throw(burst, kind, normal);
+        return root;
+    }
+
+    /// <summary>How many pieces a burst of this kind throws.</summary>
+    public static int PieceCount(BurstKind kind) => kind switch
+    {
+        BurstKind.Dust => 5,
+        BurstKind.Splinters => 7,
+        _ => 9,
+    };
+
+    /// <summary>A piece of a burst of this kind, under the burst's root, not yet thrown.</summary>
+    public static void AddPiece(SceneObject root, BurstKind kind, EffectMeshes meshes, Material surface)
+    {
+        var piece = new SceneObject("Piece", root.Transform);
+        MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = kind switch
+        {
+            BurstKind.Dust => meshes.DustPuff,
+            BurstKind.Splinters => meshes.Splinter,
+            _ => meshes.Feather,
+        };
+        renderer.Material = surface;
+    }
+
+    /// <summary>Sets a burst's motion for its kind and throws its pieces, drawing their turns, sizes and speeds.</summary>
+    internal static void Throw(DebrisBurst burst, BurstKind kind, Vector3 normal)
+    {
         Vector3 n = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
         switch (kind)
         {
@@ -23,23 +57,21 @@ public static class ImpactEffects
                 burst.Gravity = -0.4f;
                 burst.Drag = 2.5f;
                 burst.EndScale = 2.6f;
-                AddPieces(root, burst, meshes.DustPuff, surface, 5, n, 1.6f, 0.35f, 60f);
+                ThrowPieces(burst, n, 1.6f, 0.35f, 60f);
                 break;
             case BurstKind.Splinters:
                 burst.Lifetime = 0.9f;
                 burst.Drag = 0.4f;
-                AddPieces(root, burst, meshes.Splinter, surface, 7, n, 5f, 1f, 720f);
+                ThrowPieces(burst, n, 5f, 1f, 720f);
                 break;
             default:
                 burst.Lifetime = 2.4f;
                 burst.Gravity = 1.2f;
                 burst.Drag = 2.2f;
                 burst.Flutter = 0.6f;
-                AddPieces(root, burst, meshes.Feather, surface, 9, n, 2.5f, 1f, 240f);
+                ThrowPieces(burst, n, 2.5f, 1f, 240f);
                 break;
         }
-
-        return root;
     }
 
     /// <summary>A spent case flung from the ejection port with a spin; it falls and is gone in a second and a half.</summary>
@@ -59,16 +91,14 @@ public static class ImpactEffects
         return root;
     }
 
-    private static void AddPieces(SceneObject root, DebrisBurst burst, Mesh mesh, Material surface, int count, Vector3 normal, float speed, float size, float spin)
+    private static void ThrowPieces(DebrisBurst burst, Vector3 normal, float speed, float size, float spin)
     {
-        for (int i = 0; i < count; i++)
+        Transform root = burst.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
         {
-            var piece = new SceneObject("Piece", root.Transform);
-            piece.Transform.LocalRotation = Rand.Rotation;
-            piece.Transform.LocalScale = new Vector3(size * Rand.Range(0.7f, 1.2f));
-            MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Material = surface;
+            Transform piece = root.GetChild(i);
+            piece.LocalRotation = Rand.Rotation;
+            piece.LocalScale = new Vector3(size * Rand.Range(0.7f, 1.2f));
 
             // Out along the surface normal, in a cone around it.
             Vector3 dir = Vector3.Normalize(normal * 1.2f + Rand.InsideUnitSphere);

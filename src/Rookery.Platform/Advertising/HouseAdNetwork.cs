@@ -18,8 +18,8 @@ public sealed class HouseAdNetwork : IAdNetwork
     private readonly object drawGate = new();
     private readonly System.Random draws;
     private readonly object scheduleGate = new();
-    private readonly List<(double Due, Action Work)> scheduled = new();
-    private readonly List<Action> due = new();
+    private readonly List<(double Due, Delivery Work)> scheduled = new();
+    private readonly List<Delivery> due = new();
     private Func<HouseAdCreatives> creativeSource = () => HouseAdCreatives.Plain;
     private HouseAdCreatives? creatives;
     private int pending;
@@ -30,9 +30,13 @@ public sealed class HouseAdNetwork : IAdNetwork
     private int interstitialTurn;
     private volatile bool started;
 
+    // Made once, so that waiting for the workers allocates no delegate each time.
+    private readonly Func<bool> workersDone;
+
     public HouseAdNetwork(Engine engine, HouseAdSettings settings)
     {
         this.engine = engine;
+        workersDone = () => Volatile.Read(ref running) == 0;
         Settings = settings;
         draws = new System.Random(settings.Seed);
         Overlay = new AdOverlay(engine, settings, Creatives);
@@ -70,7 +74,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     }
 
     /// <summary>Waits until nothing runs on a worker thread any more (at shutdown). False on timeout.</summary>
-    public bool WaitForWorkers(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref running) == 0, timeout);
+    public bool WaitForWorkers(TimeSpan timeout) => SpinWait.SpinUntil(workersDone, timeout);
 
     public void Initialize(Action<AdInitStatus> onComplete)
     {
@@ -201,7 +205,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         Interlocked.Increment(ref pending);
         lock (scheduleGate)
         {
-            scheduled.Add((Volatile.Read(ref now) + delay.TotalSeconds, work));
+            scheduled.Add((Volatile.Read(ref now) + delay.TotalSeconds, new Delivery(this, work)));
         }
     }
 
@@ -240,7 +244,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         Interlocked.Add(ref running, due.Count);
         for (int i = 0; i < due.Count; i++)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(RunOnWorker, due[i], preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(due[i], preferLocal: false);
         }
 
         due.Clear();
@@ -248,6 +252,21 @@ public sealed class HouseAdNetwork : IAdNetwork
         {
             engine.Logger.Warning("The advert network's worker threads took over 10 s to answer; going on without them.");
         }
+    }
+
+    // A reply on its way, made with the request: handing it to a worker when it is due allocates nothing more.
+    private sealed class Delivery : IThreadPoolWorkItem
+    {
+        private readonly HouseAdNetwork network;
+        private readonly Action work;
+
+        public Delivery(HouseAdNetwork network, Action work)
+        {
+            this.network = network;
+            this.work = work;
+        }
+
+        public void Execute() => network.RunOnWorker(work);
     }
 
     private void RunOnWorker(Action work)

@@ -7,10 +7,13 @@ namespace Rookery.Platform;
 /// </summary>
 internal sealed class PairTracker
 {
-    private HashSet<long> touchingBefore = new();
-    private HashSet<long> touchingNow = new();
-    private HashSet<long> triggersBefore = new();
-    private HashSet<long> triggersNow = new();
+    // Made with room from the start: the sets take turns, and a pair that touches for one step (a bullet in a crow's
+    // kill volume) would otherwise be the first entry of a set that had never held one, mid-play.
+    private const int Room = 64;
+    private HashSet<long> touchingBefore = new(Room);
+    private HashSet<long> touchingNow = new(Room);
+    private HashSet<long> triggersBefore = new(Room);
+    private HashSet<long> triggersNow = new(Room);
 
     public bool WasTouching(Collider a, Collider b) => touchingBefore.Contains(Key(a, b));
 

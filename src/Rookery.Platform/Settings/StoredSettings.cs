@@ -73,6 +73,9 @@ public sealed class StoredSettings
     /// <summary>True while some write has not reached the disk yet.</summary>
     public bool IsDirty => dirty;
 
+    /// <summary>How many times the file has been written, or a write of it tried, since the store was opened.</summary>
+    public int FileWrites { get; private set; }
+
     public int Count => values.Count;
 
     /// <summary>The keys, live; for reports, not for changing the store while walking it.</summary>
@@ -186,6 +189,7 @@ public sealed class StoredSettings
             return !disk.HoldsBadFile;
         }
 
+        FileWrites++;
         if (disk.TryWrite(values))
         {
             dirty = false;

@@ -33,13 +33,20 @@ public static class LaunchCommand
         var script = new Option<string>("--script") { Description = "Play the scripted player in FILE (see README)", HelpName = "FILE" };
         var record = new Option<string>("--record") { Description = "Write the player's input to FILE at exit as a script that --script replays (fixed 1/60 s frames)", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame to FILE at exit (windowed runs only)", HelpName = "FILE" };
+        var drawing = new Option<string>("--drawing")
+        {
+            Description = "How the window draws the world: quick (the usual), plain (the reference picture) or both (quick, and each screenshot is saved again drawn plainly as NAME-plain.png)",
+            HelpName = "WAY",
+            DefaultValueFactory = _ => "quick",
+        };
+        drawing.AcceptOnlyFromAmong("quick", "plain", "both");
         var adverts = new Option<string>("--adverts") { Description = "How the house adverts behave: " + AdvertSettingsText.Known, HelpName = "SETTINGS" };
         var writeIcons = new Option<string>("--write-icons") { Description = "Write the game's icon as PNGs of 16 to 256 px and a .ico to DIR, then exit", HelpName = "DIR" };
         var report = new Option<string>("--report") { Description = "Write a JSON report to FILE at exit: settings, active scene, texts on screen", HelpName = "FILE" };
 
         var root = new RootCommand("Rookery: shoot the crows from the forest before the clock runs out.")
         {
-            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, record, screenshot, report, adverts, writeIcons,
+            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, record, screenshot, report, drawing, adverts, writeIcons,
         };
 
         root.SetAction(parsed =>
@@ -115,6 +122,7 @@ public static class LaunchCommand
                 RecordPath = parsed.GetValue(record),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ReportPath = parsed.GetValue(report),
+                Drawing = parsed.GetValue(drawing) switch { "plain" => Desktop.DrawingWay.Plain, "both" => Desktop.DrawingWay.Both, _ => Desktop.DrawingWay.Quick },
                 Adverts = advertSettings,
             });
         });

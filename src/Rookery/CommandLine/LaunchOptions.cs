@@ -43,6 +43,9 @@ public sealed class LaunchOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>How the window draws the world (--drawing).</summary>
+    public Desktop.DrawingWay Drawing { get; init; }
+
     /// <summary>PNG of the last frame, written at exit (windowed runs only).</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -32,6 +32,7 @@ public sealed class RaylibPresenter : IPresenter
     private long frameStartBytes;
     private Engine? lastEngine;
     private bool disposed;
+    private readonly DrawingWay drawing;
 
     public RaylibPresenter(WindowOptions options)
     {
@@ -39,7 +40,8 @@ public sealed class RaylibPresenter : IPresenter
         try
         {
             audio = new RaylibAudioBackend();
-            world = new WorldRenderer();
+            world = new WorldRenderer { Plain = options.Drawing == DrawingWay.Plain };
+            drawing = options.Drawing;
             fonts = new FontSet(options.FontFolder ?? FontSet.DefaultFolder);
             ui = new UiRenderer(fonts, world.Textures);
             gui = new GuiRenderer(ui);
@@ -161,8 +163,35 @@ public sealed class RaylibPresenter : IPresenter
             screen.EndOffscreen();
         }
 
-        return screen.Save(path);
+        if (!screen.Save(path))
+        {
+            return false;
+        }
+
+        if (drawing != DrawingWay.Both || lastEngine == null)
+        {
+            return true;
+        }
+
+        // The same frame again the plain way (nothing has stepped since), for the tests that hold the quick way to it.
+        world.Plain = true;
+        try
+        {
+            screen.BeginOffscreen();
+            DrawFrame(lastEngine);
+            screen.EndOffscreen();
+        }
+        finally
+        {
+            world.Plain = false;
+        }
+
+        return screen.Save(PlainPicturePath(path));
     }
+
+    /// <summary>Where <see cref="DrawingWay.Both"/> saves the plain copy of a screenshot: "shot.png" → "shot-plain.png".</summary>
+    public static string PlainPicturePath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-plain" + Path.GetExtension(path));
 
     public void Dispose()
     {

@@ -130,6 +130,101 @@ internal static class ShaderSources
         }
         """;
 
+    // The quick sky, for the software renderer, which pays for every instruction on every pixel: the gradient
+    // and the sun's wide glow are worked out at the corners of a grid over the view and blended across each cell
+    // (both change slowly across a cell); only the sun's disc and its tight glow are worked out per pixel, by
+    // SunFragment on a small quad round the sun. The view ray is linear across the screen, so a ray worked out at
+    // the corners and blended is exact.
+    private const string ViewRay = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform vec3 cameraForward;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+
+        vec3 viewRay()
+        {
+            vec2 p = vertexTexCoord * 2.0 - 1.0;
+            return cameraForward + p.x * cameraRight + p.y * cameraUp;
+        }
+        """;
+
+    public const string SkyGridVertex = ViewRay + "\n" + """
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform float sunInView;
+        out vec3 fragColor;
+
+        void main()
+        {
+            vec3 ray = normalize(viewRay());
+            float up = ray.y;
+            vec3 color = up >= 0.0
+                ? mix(horizonColor, zenithColor, pow(up, 0.55))
+                : mix(horizonColor, groundColor, pow(min(-up * 4.0, 1.0), 0.7));
+            if (sunInView > 0.5)
+            {
+                color += sunColor * pow(max(dot(ray, towardSun), 0.0), 48.0) * 0.25;
+            }
+
+            fragColor = color;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyGridFragment = """
+        #version 330
+        in vec3 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(fragColor, 1.0);
+        }
+        """;
+
+    public const string SunVertex = ViewRay + "\n" + """
+        out vec3 fragRay;
+
+        void main()
+        {
+            fragRay = viewRay();
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Added onto the grid's sky: the disc and the glow within a few degrees of it (600 = 512 + 64 + 16 + 8, in
+    // squarings rather than a pow() on every pixel).
+    public const string SunFragment = """
+        #version 330
+        in vec3 fragRay;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec2 sunDisc;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float toSun = max(dot(fragRay, towardSun) * inversesqrt(dot(fragRay, fragRay)), 0.0);
+            float disc = smoothstep(sunDisc.x, sunDisc.y, toSun);
+            float t8 = toSun * toSun;
+            t8 = t8 * t8;
+            t8 = t8 * t8;
+            float t16 = t8 * t8;
+            float t64 = t16 * t16;
+            t64 = t64 * t64;
+            float t512 = t64 * t64;
+            t512 = t512 * t512;
+            t512 = t512 * t512;
+            finalColor = vec4(sunColor * (disc + t512 * t64 * t16 * t8 * 0.5), 1.0);
+        }
+        """;
+
     // The view ray through each pixel comes from the camera's axes, pre-scaled by the half field of view.
     // The sun's disc and glow are only worked out when the sun is near enough to the view to show.
     public const string SkyFragment = """

@@ -18,6 +18,9 @@ public sealed class WindowOptions
     /// <summary>Runs frames as fast as they draw, ignoring the game's frame rate (for timing the renderer).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>How the world is drawn: quick, plain (the reference) or both (see <see cref="DrawingWay"/>).</summary>
+    public DrawingWay Drawing { get; init; }
+
     /// <summary>The folder with the game's fonts; null is Assets/Fonts next to the executable.</summary>
     public string? FontFolder { get; init; }
 }

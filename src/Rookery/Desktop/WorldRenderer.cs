@@ -49,6 +49,12 @@ internal sealed class WorldRenderer : IDisposable
 
     public TextureCache Textures => textures;
 
+    /// <summary>
+    /// Draws the plain way, the reference the usual way is held to (see <see cref="DrawingWay.Plain"/>); the window
+    /// tests compare screenshots drawn both ways.
+    /// </summary>
+    public bool Plain { get; set; }
+
     /// <summary>Draws into the bound render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Engine engine, int width, int height)
     {
@@ -210,7 +216,7 @@ internal sealed class WorldRenderer : IDisposable
             Ortho(w, h);
             Rl.Rlgl.DisableBackfaceCulling();
             Rl.Rlgl.DisableDepthMask();
-            sky.Draw(camera, gradient, w, h);
+            sky.Draw(camera, gradient, w, h, Plain);
             Rl.Rlgl.DrawRenderBatchActive();
             Rl.Rlgl.EnableDepthMask();
             Rl.Rlgl.EnableBackfaceCulling();

@@ -365,7 +365,7 @@ public sealed class GameSession : IDisposable
             MenuPictures.WarmTitle();
         }
 
-        return new RaylibPresenter(new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Icon = GameIcon.Paint(GameIcon.WindowSize) });
+        return new RaylibPresenter(new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Drawing = options.Drawing, Icon = GameIcon.Paint(GameIcon.WindowSize) });
     }
 
     private static bool IsGameScene(string name)

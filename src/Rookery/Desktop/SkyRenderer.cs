@@ -42,6 +42,11 @@ internal sealed unsafe class SkyRenderer : IDisposable
         gridMesh = GridMesh();
         gridMaterial = Rl.Raylib.LoadMaterialDefault();
         gridMaterial.Shader = grid.Shader;
+
+        // The sun's quad is the only immediate-mode drawing of the quick way and may first show long after the
+        // window opens; its calls into raylib are bound now, with a quad of no size, so that frame allocates nothing.
+        Quad(sun.Shader, 0f, 0f, 0f, 0f, 1f, 1f);
+        Rl.Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>
@@ -80,12 +85,12 @@ internal sealed unsafe class SkyRenderer : IDisposable
             sun.SetView(ahead, rightAxis * (tanY * aspect), upAxis * tanY);
             sun.SetSun(toward, Rgb(sky.SunColor), disc, inView);
 
-            // Added onto the grid's colours, which hold the rest of the sky there.
+            // Added onto the grid's colours, which hold the rest of the sky there; the frame's own blending (set up
+            // by the logical screen, whose factors raylib keeps) comes back after it.
             Rl.Rlgl.EnableColorBlend();
-            Rl.Rlgl.SetBlendMode(Rl.BlendMode.Additive);
+            Rl.Raylib.BeginBlendMode(Rl.BlendMode.Additive);
             Quad(sun.Shader, x0, y0, x1, y1, width, height);
-            Rl.Rlgl.DrawRenderBatchActive();
-            Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
+            Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
             Rl.Rlgl.DisableColorBlend();
         }
     }

@@ -42,11 +42,12 @@ public static class LaunchCommand
         drawing.AcceptOnlyFromAmong("quick", "plain", "both");
         var adverts = new Option<string>("--adverts") { Description = "How the house adverts behave: " + AdvertSettingsText.Known, HelpName = "SETTINGS" };
         var writeIcons = new Option<string>("--write-icons") { Description = "Write the game's icon as PNGs of 16 to 256 px and a .ico to DIR, then exit", HelpName = "DIR" };
+        var noWaits = new Option<bool>("--no-waits") { Description = "A script in a window keeps its 1/60 s frames but never waits for work on other threads (scene builds, advert answers), as a player's window does: for timing frames; the run may then differ from headless" };
         var report = new Option<string>("--report") { Description = "Write a JSON report to FILE at exit: settings, active scene, texts on screen", HelpName = "FILE" };
 
         var root = new RootCommand("Rookery: shoot the crows from the forest before the clock runs out.")
         {
-            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, record, screenshot, report, drawing, adverts, writeIcons,
+            dataDir, scene, level, seed, width, height, fullscreen, offline, headless, frames, script, record, screenshot, report, drawing, adverts, writeIcons, noWaits,
         };
 
         root.SetAction(parsed =>
@@ -124,6 +125,7 @@ public static class LaunchCommand
                 ReportPath = parsed.GetValue(report),
                 Drawing = parsed.GetValue(drawing) switch { "plain" => Desktop.DrawingWay.Plain, "both" => Desktop.DrawingWay.Both, _ => Desktop.DrawingWay.Quick },
                 Adverts = advertSettings,
+                NoWaits = parsed.GetValue(noWaits),
             });
         });
 

@@ -60,6 +60,15 @@ public sealed class LaunchOptions
     /// </summary>
     public bool FixedClock => Headless || ScriptPath != null || RecordPath != null;
 
+    /// <summary>
+    /// A fixed clock that still never waits for other threads (--no-waits, windows only): a scripted run whose frames
+    /// cost what a player's would, for timing the frames around loads; it may play differently from headless.
+    /// </summary>
+    public bool NoWaits { get; init; }
+
+    /// <summary>Whether each frame waits for the advert answers due in it and a background build for its work (see <see cref="FixedClock"/>).</summary>
+    public bool WaitsForOtherThreads => FixedClock && !(NoWaits && !Headless);
+
     /// <summary>JSON report written at exit.</summary>
     public string? ReportPath { get; init; }
 

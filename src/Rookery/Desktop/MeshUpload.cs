@@ -14,12 +14,12 @@ internal static unsafe class MeshUpload
 
     public static Rl.Mesh[] Upload(Mesh mesh)
     {
-        if (mesh.Vertices.Length <= MaxPartVertices)
-        {
-            return new[] { UploadPart(mesh, null, mesh.Triangles, 0, mesh.Triangles.Length) };
-        }
-
-        return UploadSplit(mesh);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Rl.Mesh[] parts = mesh.Vertices.Length <= MaxPartVertices
+            ? new[] { UploadPart(mesh, null, mesh.Triangles, 0, mesh.Triangles.Length) }
+            : UploadSplit(mesh);
+        FramePhases.Uploaded(start);
+        return parts;
     }
 
     public static void Unload(Rl.Mesh[] parts)

@@ -25,6 +25,7 @@ public sealed class RaylibPresenter : IPresenter
     private readonly GuiRenderer gui;
     private readonly BackgroundWatch background;
     private readonly FrameTimes frameTimes = new() { WarmUpFrames = WarmUpFrames };
+    private readonly FramePhases phases = new();
     private TimeSpan warmCpu;
     private long warmClock;
     private bool firstFrameLogged;
@@ -101,6 +102,7 @@ public sealed class RaylibPresenter : IPresenter
 
     public void BeginFrame(Engine engine, bool acceptPlayerInput)
     {
+        phases.Begin();
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         window.Poll(engine, engine.Input.CursorHeld);
         background.Update(engine);
@@ -115,10 +117,13 @@ public sealed class RaylibPresenter : IPresenter
             input.ReleaseAll(engine.Input);
             pad.ReleaseAll(engine.Input);
         }
+
+        phases.Mark(FramePhases.Input);
     }
 
     public void Present(Engine engine)
     {
+        phases.Mark(FramePhases.Step);
         if (window.Minimised)
         {
             // Nothing shows: skip the drawing, but keep the frame so the window still hears the player.
@@ -129,6 +134,7 @@ public sealed class RaylibPresenter : IPresenter
         screen.Begin(engine.Screen.Width, engine.Screen.Height, window.Width, window.Height);
         DrawFrame(engine);
         screen.EndAndShow(window.Width, window.Height);
+        phases.Mark(FramePhases.Show);
         if (world.LoadedScene)
         {
             // Building a scene leaves its scratch behind (the level's layout, the meshes before they were faceted
@@ -140,6 +146,7 @@ public sealed class RaylibPresenter : IPresenter
         CountAllocations();
         frameTimes.Shown(engine.Scenes.ActiveName);
         framesPresented++;
+        phases.Shown(engine.Scenes.ActiveName, framesPresented);
         if (framesPresented == WarmUpFrames)
         {
             warmCpu = ProcessStats.CpuTime();
@@ -209,6 +216,11 @@ public sealed class RaylibPresenter : IPresenter
         Log.Info($"Window closed after {framesPresented} frames; peak memory {ProcessStats.PeakResidentKiB() / 1024.0:0.0} MiB; " +
             $"{SteadyAllocatedBytes} bytes allocated by the {SteadyFrames} frames after warm-up.");
         Log.Info($"Longest frames: {frameTimes.Summary()}.");
+        string longFrames = phases.Summary();
+        if (longFrames.Length > 0)
+        {
+            Log.Info($"Frames over {FramePhases.LongMilliseconds:0} ms, where the time went (ms):{longFrames}");
+        }
         if (SteadyFrames > 0)
         {
             double cpu = (ProcessStats.CpuTime() - warmCpu).TotalMilliseconds;
@@ -222,6 +234,7 @@ public sealed class RaylibPresenter : IPresenter
     {
         lastEngine = engine;
         world.Draw(engine, screen.Width, screen.Height);
+        phases.Mark(FramePhases.World);
         engine.Ui.CollectDrawables(widgets);
         int underGui = engine.Ui.DrawablesUnderGui;
         for (int i = 0; i < underGui; i++)
@@ -240,6 +253,8 @@ public sealed class RaylibPresenter : IPresenter
         {
             ui.Draw(widgets[i], screen.Height);
         }
+
+        phases.Mark(FramePhases.Interface);
     }
 
     private void CountAllocations()

@@ -53,6 +53,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Rl.Texture2D Upload(Texture2D texture)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Rl.Texture2D gpu;
         fixed (Color32* pixels = texture.Pixels)
         {
@@ -69,6 +70,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
         Rl.Raylib.SetTextureFilter(gpu, texture.Smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
         Rl.Raylib.SetTextureWrap(gpu, Rl.TextureWrap.Repeat);
+        FramePhases.Uploaded(start);
         return gpu;
     }
 

@@ -50,8 +50,8 @@ public sealed class GameSession : IDisposable
             LogToConsole = options.LogToConsole,
             Logger = logger,
             HouseAdverts = options.Adverts,
-            SettleAdvertsEachFrame = options.FixedClock,
-            WaitForBackgroundWork = options.FixedClock,
+            SettleAdvertsEachFrame = options.WaitsForOtherThreads,
+            WaitForBackgroundWork = options.WaitsForOtherThreads,
         });
         try
         {

@@ -7,7 +7,7 @@ public sealed class LaunchCommandTests
     private static readonly string[] EveryOption =
     {
         "--data-dir", "--scene", "--level", "--seed", "--width", "--height", "--fullscreen", "--offline",
-        "--headless", "--frames", "--script", "--record", "--screenshot", "--report", "--adverts",
+        "--headless", "--frames", "--script", "--record", "--screenshot", "--report", "--adverts", "--no-waits",
     };
 
     [Fact]
@@ -15,13 +15,13 @@ public sealed class LaunchCommandTests
     {
         (int code, LaunchOptions? options, _, string error) = Run(
             "--data-dir", "d", "--scene", "Test", "--level", "3", "--seed", "-7", "--width", "800", "--height", "450",
-            "--fullscreen", "--offline", "--headless", "--frames", "99", "--script", "s.rook", "--record", "w.rook", "--screenshot", "a.png", "--report", "r.json");
+            "--fullscreen", "--offline", "--headless", "--frames", "99", "--script", "s.rook", "--record", "w.rook", "--screenshot", "a.png", "--report", "r.json", "--no-waits");
 
         Assert.Equal(42, code);
         Assert.Equal("", error);
         Assert.NotNull(options);
         Assert.Equal(("d", "Test", (int?)3, -7, 800, 450), (options.DataDir, options.Scene, options.Level, options.Seed, options.Width, options.Height));
-        Assert.True(options.Fullscreen && options.Offline && options.Headless);
+        Assert.True(options.Fullscreen && options.Offline && options.Headless && options.NoWaits);
         Assert.Equal(((int?)99, "s.rook", "w.rook", "a.png", "r.json"), (options.Frames, options.ScriptPath, options.RecordPath, options.ScreenshotPath, options.ReportPath));
     }
 
@@ -33,6 +33,23 @@ public sealed class LaunchCommandTests
         Assert.NotNull(options);
         Assert.Equal((null, null, (int?)null, 1, 1280, 720, false), (options.DataDir, options.Scene, options.Level, options.Seed, options.Width, options.Height, options.Headless));
         Assert.Null(options.Frames);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(false, "--no-waits")]
+    [InlineData(true, "--headless")]
+    [InlineData(true, "--headless", "--no-waits")]
+    [InlineData(true, "--script", "s.rook")]
+    [InlineData(true, "--record", "r.rook")]
+    [InlineData(false, "--script", "s.rook", "--no-waits")]
+    [InlineData(false, "--record", "r.rook", "--no-waits")]
+    public void AScriptedWindowWaitsForOtherThreadsUnlessToldNotToAndAHeadlessRunAlways(bool waits, params string[] args)
+    {
+        (_, LaunchOptions? options, _, _) = Run(args);
+
+        Assert.NotNull(options);
+        Assert.Equal(waits, options.WaitsForOtherThreads);
     }
 
     [Theory]

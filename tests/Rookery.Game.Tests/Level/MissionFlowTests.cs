@@ -244,7 +244,7 @@ public class MissionFlowTests
         run.Host.StepUntil(() => run.IsActive("Panel_Complete"), 5f, "the complete panel");
         Assert.Empty(run.Host.Engine.Scenes.BackgroundLoads);
 
-        // A second of the panel (the game frozen under it), then the build a step a frame.
+        // A moment of the panel (the game frozen under it), then the build a step a frame.
         run.Host.RunSeconds(1.5f);
         SceneLoad next = Assert.Single(run.Host.Engine.Scenes.BackgroundLoads);
         Assert.Equal("Level2", next.SceneName);

@@ -33,7 +33,11 @@ public static class GroundTargets
     /// <summary>The fox target and its three dead bodies; a shorter list of bodies is refused here, when the scene is built.</summary>
     public static Template Fox(ContentKit content) => Fox(content, new[] { DeadFox(content.Art, 0, DeadPose.OnSide), DeadFox(content.Art, 1, DeadPose.Curled), DeadFox(content.Art, 2, DeadPose.OnSide) });
 
-    public static Template Fox(ContentKit content, Template[] deadBodies)
+    public static Template Fox(ContentKit content, Template[] deadBodies) => Fox(content, deadBodies, Array.Empty<TemplatePool>());
+
+    private const int FoxCopies = 3, BodiesOfEach = 2;
+
+    private static Template Fox(ContentKit content, Template[] deadBodies, TemplatePool[] bodyCopies)
     {
         Status.CheckDeadBodies(TemplateName, deadBodies);
         AudioClip thud = content.Sound.Impact(ImpactSurface.Earth);
@@ -42,6 +46,7 @@ public static class GroundTargets
             root.Tag = Tag;
             Status status = root.AddComponent<Status>();
             status.deadbody.AddRange(deadBodies);
+            status.deadbodyCopies = bodyCopies;
             root.AddComponent<LookAtTarget>();
             SceneObject model = Frame(root);
             FoxFactory.BuildLiving(model, content.Art);
@@ -50,13 +55,24 @@ public static class GroundTargets
         });
     }
 
-    /// <summary>A spawner by the clearing that keeps two foxes about, within eight units.</summary>
+    /// <summary>
+    /// A spawner by the clearing that keeps two foxes about, within eight units: the foxes and their dead bodies are
+    /// made here with the level and used again (a body lies 5 s, a new fox comes 3 s after one falls).
+    /// </summary>
     public static void Place(ContentKit content, Landscape land)
     {
         var marker = new SceneObject(SpawnerName);
         marker.Transform.Position = land.Clearing + new Vector3(7f, 0f, -5f);
         Spawner spawner = marker.AddComponent<Spawner>();
-        spawner.Objectman = Fox(content);
+        Template[] bodies = { DeadFox(content.Art, 0, DeadPose.OnSide), DeadFox(content.Art, 1, DeadPose.Curled), DeadFox(content.Art, 2, DeadPose.OnSide) };
+        var bodyCopies = new TemplatePool[bodies.Length];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            bodyCopies[i] = new TemplatePool(bodies[i], BodiesOfEach);
+        }
+
+        spawner.Objectman = Fox(content, bodies, bodyCopies);
+        spawner.Copies = new TemplatePool(spawner.Objectman, FoxCopies);
         spawner.ObjectmanTag = Tag;
         spawner.enemyCount = 2;
         spawner.radiun = 8;

@@ -37,14 +37,16 @@ public class AS_ActionCamera : Behaviour
     public float TimeChangeSpeed = 10f;
     private float timeTemp;
     private float slowtimeTemp;
-    private readonly List<bool> cameraEnabledTemp = new();
-    private readonly List<bool> audiolistenerEnabledTemp = new();
+    // Room for a level's cameras from the start, so that a level's first shot allocates nothing either.
+    private const int CameraRoom = 8;
+    private readonly List<bool> cameraEnabledTemp = new(CameraRoom);
+    private readonly List<bool> audiolistenerEnabledTemp = new(CameraRoom);
     private float timeScaleTarget = 1f;
     public bool cameraTemp;
-    private readonly List<Camera> cams = new();
+    private readonly List<Camera> cams = new(CameraRoom);
 
     // The cameras found again when the action ends, kept so that a shot allocates nothing.
-    private readonly List<Camera> found = new();
+    private readonly List<Camera> found = new(CameraRoom);
     private Camera? own;
     private AudioListener? ownEar;
 

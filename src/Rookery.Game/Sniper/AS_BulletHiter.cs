@@ -20,6 +20,8 @@ public class AS_BulletHiter : Behaviour
         RootObject ??= SceneObject;
     }
 
+    protected override void OnReuse() => PositionFocusOffset = Vector3.Zero;
+
     public virtual void OnHit(RaycastHit hit, AS_Bullet bullet)
     {
     }

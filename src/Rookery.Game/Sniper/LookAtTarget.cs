@@ -9,8 +9,11 @@ using Rookery.Platform;
 /// </summary>
 public class LookAtTarget : Behaviour
 {
-    public List<Transform> target = new();
+    public List<Transform> target = new(1);
     private int index;
+
+    // Used again: it looks at the first target first, as a new copy does (the targets found stay).
+    protected override void OnReuse() => index = 0;
 
     protected override void OnCreate()
     {

@@ -12,6 +12,9 @@ public class Spawner : Behaviour
 {
     public Template? Objectman;
 
+    /// <summary>Copies of <see cref="Objectman"/> made with the level; none, and each one spawned is made new.</summary>
+    public TemplatePool? Copies;
+
     /// <summary>The tag every copy of <see cref="Objectman"/> carries.</summary>
     public string ObjectmanTag = "Untagged";
 
@@ -43,7 +46,15 @@ public class Spawner : Behaviour
         int rz = Rand.Range(-radiun, radiun);
         Vector3 at = Transform.Position;
         var p = new Vector3(at.X + rx, 2f * at.Y, at.Z + rz);
-        Objectman.Instantiate(TerrainFloor(p), Quaternion.Identity);
+        Vector3 floor = TerrainFloor(p);
+        if (Copies != null)
+        {
+            Copies.Instantiate(floor, Quaternion.Identity);
+        }
+        else
+        {
+            Objectman.Instantiate(floor, Quaternion.Identity);
+        }
     }
 
     /// <summary>The ground straight below the point, if there is a terrain and the ray meets something.</summary>

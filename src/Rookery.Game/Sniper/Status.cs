@@ -14,8 +14,13 @@ public class Status : Behaviour
     public const int DeadBodyVariants = 3;
 
     public List<Template> deadbody = new();
+
+    /// <summary>Copies of each dead body made with the level, in the order of <see cref="deadbody"/>; empty, and each body is made new.</summary>
+    public TemplatePool[] deadbodyCopies = Array.Empty<TemplatePool>();
     public string deadbodyRootName = "Root";
-    public int hp = 100;
+    public const int FullHp = 100;
+
+    public int hp = FullHp;
     private Vector3 velositydamage;
     private AS_ActionCamera? actioncam;
 
@@ -31,6 +36,14 @@ public class Status : Behaviour
                 $"target '{target}' has {deadBodies.Count} dead bodies; it needs {DeadBodyVariants} (two for body hits, one for a head shot)",
                 nameof(deadBodies));
         }
+    }
+
+    // A pooled target comes back whole: full hit points, no hit remembered.
+    protected override void OnReuse()
+    {
+        hp = FullHp;
+        velositydamage = Vector3.Zero;
+        actioncam = null;
     }
 
     public void ApplyDamage(int damage, Vector3 velosity, int deadIndex)
@@ -70,7 +83,9 @@ public class Status : Behaviour
             return;
         }
 
-        SceneObject body = deadbody[index].Instantiate(Transform.Position, Transform.Rotation);
+        SceneObject body = index < deadbodyCopies.Length
+            ? deadbodyCopies[index].Instantiate(Transform.Position, Transform.Rotation)
+            : deadbody[index].Instantiate(Transform.Position, Transform.Rotation);
         actioncam = World.FindComponent<AS_ActionCamera>();
         if (actioncam != null)
         {

@@ -234,6 +234,16 @@ public sealed class Animation : Component
 
     protected internal override void OnCreate() => animator ??= GetComponent<Animator>();
 
+    // Back in a pool: every clip stopped at its start, as on a new copy; the next switch-on plays the default again.
+    protected internal override void OnReuse()
+    {
+        for (int i = 0; i < states.Count; i++)
+        {
+            states[i].Halt();
+            states[i].Weight = 0f;
+        }
+    }
+
     protected internal override void OnActivate()
     {
         // Clips added before their parts were made bind here; looking the tracks' paths up when a clip is added or

@@ -10,12 +10,11 @@ public static class World
         return FindIn(e.Scenes.ActiveScene, name) ?? FindIn(e.Scenes.PersistentScene, name);
     }
 
-    /// <summary>The first active object with this tag.</summary>
+    /// <summary>The first active object with this tag; allocates nothing.</summary>
     public static SceneObject? FindWithTag(string tag)
     {
-        var found = new List<SceneObject>();
-        CollectTagged(tag, found, firstOnly: true);
-        return found.Count > 0 ? found[0] : null;
+        Engine e = Engine.Current;
+        return FirstTagged(e.Scenes.ActiveScene, tag) ?? FirstTagged(e.Scenes.PersistentScene, tag);
     }
 
     /// <summary>Every active object with this tag.</summary>
@@ -81,6 +80,44 @@ public static class World
     public static bool Exists(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
     public static bool Exists(Component? c) => c != null && !c.IsDestroyed && !c.SceneObject.IsDestroyed;
+
+    private static SceneObject? FirstTagged(Scene scene, string tag)
+    {
+        for (int i = 0; i < scene.RootList.Count; i++)
+        {
+            SceneObject? found = FirstTagged(scene.RootList[i], tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FirstTagged(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (obj.Tag == tag)
+        {
+            return obj;
+        }
+
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            SceneObject? found = FirstTagged(obj.Transform.GetChild(i).SceneObject, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private static SceneObject? FindIn(Scene scene, string name)
     {

@@ -14,7 +14,9 @@ internal sealed class Scheduler
 {
     private readonly GameClock clock;
     private readonly Engine engine;
-    private readonly List<DelayedCall> calls = new();
+    // Room from the start for the calls a level keeps pending (each crow's, each panel's), so that asking for one in
+    // play does not grow the list then.
+    private readonly List<DelayedCall> calls = new(128);
     private readonly List<Routine> routines = new();
     private long nextSequence;
     private bool callsDirty;

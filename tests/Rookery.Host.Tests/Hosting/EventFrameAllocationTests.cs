@@ -9,20 +9,21 @@ using Rookery.Platform;
 using Rookery.Scripting;
 
 /// <summary>
-/// The frames of play where something happens allocate nothing once the game has seen each of them once: level 1,
+/// The frames of play where something happens allocate nothing once the game has seen each of them once. Level 1,
 /// with captions on and the crows' markers showing, is played to its complete panel through the touch areas as a
-/// player would and restarted from there; the second play is measured frame by frame from the aim at its first crow
-/// — the scope, the shots and their captions, the bullet camera, the hits, the kills, the falls, the counter, the
-/// markers coming back, the mission-complete call, the advert-wait panel and the complete panel — to half a second
-/// after the panel opened (before it starts building the next level behind itself). A frame that writes the
-/// settings file (the reward, kept at once) is the one exception, told by the store's own count of its writes.
+/// player would; then either the same level is restarted from the panel, or the panel's Next brings in level 2 (a
+/// scene built anew, with its foxes about), and that play is measured frame by frame from the aim at its first crow
+/// — the scope, the shots and their captions, the spent cases, the bullet camera, the hits, the kills, the falls, the
+/// counter, the markers coming back, the mission-complete call, the advert-wait panel and the complete panel — to
+/// half a second after the panel opened (before it starts building the next level behind itself). A frame that
+/// writes the settings file (the unlock, the reward, each kept at once) is the one exception, told by the store's
+/// own count of its writes.
 /// </summary>
 public sealed class EventFrameAllocationTests
 {
-    private const int MaxFrames = 8000;
+    private const int MaxFrames = 10_000;
 
-    // Both crows shot as a player would, the captions and markers looked at on the way, to the complete panel.
-    private const string ToTheCompletePanel = """
+    private const string FirstPlay = LevelOneShots.InPlay + """
         aim Crow-1 1
         tap 1200 300
         wait-until 2 expect-active ScopeBar
@@ -35,6 +36,14 @@ public sealed class EventFrameAllocationTests
         wait-until 2 expect-inactive ScopeBar
         expect-active Marker-Crow-2
         wait 1.5
+        """ + "\n" + LastCrow + """
+
+        wait-until 6 expect-text InterstitialCloseText "Close"
+        click InterstitialClose
+        """;
+
+    // The last crow of a level shot, to half a second after its complete panel opened.
+    private const string LastCrow = """
         aim Crow-2 1
         tap 1200 300
         wait-until 2 expect-active ScopeBar
@@ -43,22 +52,59 @@ public sealed class EventFrameAllocationTests
         wait-until 15 expect-text Text_killed "2 / 2"
         wait-until 15 expect-camera MainCamera
         wait-until 10 expect-active Panel_Complete
-        expect-text Text_reward "MISSION REWARD: 300"
         wait 0.5
         """;
 
-    private const string FirstPlay = LevelOneShots.InPlay + ToTheCompletePanel + """
+    // Each play to measure: how it starts from the first play's complete panel, and the play itself.
+    public static readonly TheoryData<string, string, string> Plays = new()
+    {
+        {
+            "level 1 restarted",
+            "click Btn_restart_complete\nwait-until 20 expect-text Text_killed \"0 / 2\"",
+            FirstPlay[LevelOneShots.InPlay.Length..FirstPlay.IndexOf("wait-until 6", StringComparison.Ordinal)]
+        },
+        {
+            "level 2 after Next",
+            "click Btn_next\nwait-until 20 expect-scene Level2\nwait-until 20 expect-text Text_killed \"0 / 3\"",
+            """
+            aim Crow-1 1
+            tap 1200 300
+            wait-until 2 expect-active ScopeBar
+            aim Crow-1 0.05
+            tap 1200 650
+            expect-active Text_caption
+            wait-until 15 expect-text Text_killed "1 / 3"
+            wait-until 15 expect-camera MainCamera
+            tap 1200 300
+            wait-until 2 expect-inactive ScopeBar
+            wait 1.5
+            aim Crow-2 1
+            tap 1200 300
+            wait-until 2 expect-active ScopeBar
+            aim Crow-2 0.05
+            tap 1200 650
+            wait-until 15 expect-text Text_killed "2 / 3"
+            wait-until 15 expect-camera MainCamera
+            tap 1200 300
+            wait-until 2 expect-inactive ScopeBar
+            expect-active Marker-Crow-3
+            wait 1.5
+            aim Crow-3 1
+            tap 1200 300
+            wait-until 2 expect-active ScopeBar
+            aim Crow-3 0.05
+            tap 1200 650
+            wait-until 15 expect-text Text_killed "3 / 3"
+            wait-until 15 expect-camera MainCamera
+            wait-until 10 expect-active Panel_Complete
+            wait 0.5
+            """
+        },
+    };
 
-        wait-until 6 expect-text InterstitialCloseText "Close"
-        click InterstitialClose
-        click Btn_restart_complete
-        wait-until 20 expect-text Text_killed "0 / 2"
-        wait 1
-        expect-active Marker-Crow-1
-        """;
-
-    [Fact]
-    public void A_second_play_of_level_1_from_the_first_aim_to_the_complete_panel_allocates_nothing_but_the_settings_write()
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void A_play_after_the_first_allocates_nothing_from_its_first_aim_to_its_complete_panel_but_the_settings_writes(string play, string start, string measured)
     {
         string folder = Path.Combine(Path.GetTempPath(), "rookery-events-" + Guid.NewGuid().ToString("N"));
         try
@@ -84,10 +130,10 @@ public sealed class EventFrameAllocationTests
             engine.Scenes.Load(LevelScenes.All[0].Name);
             AdsBootstrap.EnsureManager();
 
-            Run(engine, presenter, FirstPlay);
+            Run(engine, presenter, FirstPlay + "\n" + start + "\nwait 1\nexpect-active Marker-Crow-1");
             int from = presenter.Frames;
             int writesBefore = engine.Settings.FileWrites;
-            Run(engine, presenter, ToTheCompletePanel);
+            Run(engine, presenter, measured + "\nexpect-text Text_reward \"MISSION REWARD: " + (play.StartsWith("level 1", StringComparison.Ordinal) ? "300" : "450") + "\"");
             int to = Math.Min(presenter.Frames, MaxFrames);
 
             var allocating = new List<string>();
@@ -100,14 +146,14 @@ public sealed class EventFrameAllocationTests
                 }
                 else if (presenter.BytesOf(f) != 0)
                 {
-                    allocating.Add($"frame {presenter.EngineFrame(f)} ({f - from} into the second play): {presenter.BytesOf(f)} B");
+                    allocating.Add($"frame {presenter.EngineFrame(f)} ({f - from} into the play): {presenter.BytesOf(f)} B");
                 }
             }
 
-            Assert.True(to - from > 300, $"only {to - from} frames measured");
-            Assert.True(engine.Settings.FileWrites > writesBefore, "the reward should have been written to the settings file");
-            Assert.True(excepted <= 2, $"{excepted} frames wrote the settings file");
-            Assert.True(allocating.Count == 0, $"{allocating.Count} of {to - from} frames allocated: " + string.Join(", ", allocating));
+            Assert.True(to - from > 300, $"{play}: only {to - from} frames measured");
+            Assert.True(engine.Settings.FileWrites > writesBefore, $"{play}: the reward should have been written to the settings file");
+            Assert.True(excepted <= 2, $"{play}: {excepted} frames wrote the settings file");
+            Assert.True(allocating.Count == 0, $"{play}: {allocating.Count} of {to - from} frames allocated: " + string.Join(", ", allocating));
         }
         finally
         {

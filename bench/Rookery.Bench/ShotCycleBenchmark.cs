@@ -43,11 +43,11 @@ public class ShotCycleBenchmark
         wait-until 15 expect-camera MainCamera
         """;
 
-    // From the second kill to the level in play again: the complete panel, its advert closed, the restart.
+    // From the second kill to the level in play again: the complete panel and its restart (no advert fills here, so
+    // none covers the panel).
     private const string Again = """
         wait-until 10 expect-active Panel_Complete
-        wait-until 6 expect-text InterstitialCloseText "Close"
-        click InterstitialClose
+        wait 0.5
         click Btn_restart_complete
         wait-until 20 expect-text Text_killed "0 / 2"
         wait 1
@@ -70,6 +70,7 @@ public class ShotCycleBenchmark
             Audio = presenter.Audio,
             SettleAdvertsEachFrame = true,
             WaitForBackgroundWork = true,
+            HouseAdverts = new HouseAdSettings { FillRate = 0 },
         });
         for (int i = 0; i < SceneCatalog.All.Count; i++)
         {

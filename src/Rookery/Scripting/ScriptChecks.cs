@@ -7,7 +7,10 @@ using Rookery.Platform;
 /// <summary>The script's expectations: each looks at the game as it is now and says what it found if that is not what was expected.</summary>
 public static class ScriptChecks
 {
-    /// <summary>Null when the expectation holds, else what was expected and what was found instead.</summary>
+    /// <summary>
+    /// Null when the expectation holds, else what was expected and what was found instead. The words are made only
+    /// for an expectation that fails, so a script waiting on one (<c>wait-until</c>) allocates nothing while it waits.
+    /// </summary>
     public static (string Expected, string Found)? Check(Engine engine, ScriptCommand c)
     {
         string name = c.Name!;
@@ -19,13 +22,12 @@ public static class ScriptChecks
             case ScriptCommandKind.ExpectText:
             {
                 string? problem = UiProbe.ReadText(engine, name, out string actual);
-                string expected = $"text \"{c.Text}\" on \"{name}\"";
-                if (problem != null)
+                if (problem == null && actual == c.Text)
                 {
-                    return (expected, problem);
+                    return null;
                 }
 
-                return actual == c.Text ? null : (expected, $"\"{actual}\"");
+                return ($"text \"{c.Text}\" on \"{name}\"", problem ?? $"\"{actual}\"");
             }
 
             case ScriptCommandKind.ExpectSetting:
@@ -39,13 +41,12 @@ public static class ScriptChecks
             case ScriptCommandKind.ExpectCamera:
             {
                 Camera? main = engine.Rendering.Main;
-                string expected = $"the view drawn by the camera on \"{name}\"";
-                if (main == null)
+                if (main != null && main.SceneObject.Name == name)
                 {
-                    return (expected, "no camera drawing it");
+                    return null;
                 }
 
-                return main.SceneObject.Name == name ? null : (expected, $"the one on \"{main.SceneObject.Name}\"");
+                return ($"the view drawn by the camera on \"{name}\"", main == null ? "no camera drawing it" : $"the one on \"{main.SceneObject.Name}\"");
             }
 
             case ScriptCommandKind.ExpectInSight:
@@ -64,6 +65,31 @@ public static class ScriptChecks
         }
     }
 
+    /// <summary>
+    /// True when the expectation holds, as <see cref="Check"/> would say, without making any words: what a script
+    /// waiting on it (<c>wait-until</c>) asks every frame, so that the wait allocates nothing.
+    /// </summary>
+    public static bool Holds(Engine engine, ScriptCommand c)
+    {
+        string name = c.Name!;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.ExpectActive:
+            case ScriptCommandKind.ExpectInactive:
+                return SceneSearch.Find(engine, name) is { } obj && obj.ActiveInHierarchy == (c.Kind == ScriptCommandKind.ExpectActive);
+            case ScriptCommandKind.ExpectText:
+                return SceneSearch.Find(engine, name) is { ActiveInHierarchy: true } shown && shown.GetComponent<Text>() is { Enabled: true } text && text.Chars.Span.SequenceEqual(c.Text);
+            case ScriptCommandKind.ExpectScene:
+                return engine.Scenes.ActiveName == name;
+            case ScriptCommandKind.ExpectCamera:
+                return engine.Rendering.Main is { } main && main.SceneObject.Name == name;
+            case ScriptCommandKind.ExpectFocus:
+                return engine.Ui.FocusedSelectable?.SceneObject.Name == name;
+            default:
+                return Check(engine, c) == null;
+        }
+    }
+
     // The layout rule's promise for the screen as it stands: every widget inside the window, no controls or texts on top of each other.
     private static (string, string)? Layout(Engine engine)
     {
@@ -79,33 +105,29 @@ public static class ScriptChecks
 
     private static (string, string)? ActiveState(Engine engine, string name, bool wantActive)
     {
-        string expected = $"\"{name}\" {(wantActive ? "active" : "inactive")}";
         SceneObject? obj = SceneSearch.Find(engine, name);
-        if (obj == null)
+        if (obj != null && obj.ActiveInHierarchy == wantActive)
         {
-            return (expected, $"no object named \"{name}\"");
+            return null;
         }
 
-        return obj.ActiveInHierarchy == wantActive ? null : (expected, $"it {(wantActive ? "inactive" : "active")}");
+        return ($"\"{name}\" {(wantActive ? "active" : "inactive")}", obj == null ? $"no object named \"{name}\"" : $"it {(wantActive ? "inactive" : "active")}");
     }
 
     private static (string, string)? InSight(Engine engine, string name, float degrees)
     {
-        string expected = string.Create(CultureInfo.InvariantCulture, $"\"{name}\" within {degrees:0.###}° of the view centre");
         Camera? camera = engine.Rendering.Main;
-        if (camera == null)
+        SceneObject? target = camera == null ? null : SceneSearch.FindActive(engine, name);
+        float off = target == null ? float.PositiveInfinity : ViewCentre.DegreesOff(camera!, target.Transform.Position);
+        if (off <= degrees)
         {
-            return (expected, "no camera drawing the view");
+            return null;
         }
 
-        SceneObject? target = SceneSearch.FindActive(engine, name);
-        if (target == null)
-        {
-            return (expected, $"no active object named \"{name}\"");
-        }
-
-        float off = ViewCentre.DegreesOff(camera, target.Transform.Position);
-        return off <= degrees ? null : (expected, string.Create(CultureInfo.InvariantCulture, $"it {off:0.##}° off"));
+        string expected = string.Create(CultureInfo.InvariantCulture, $"\"{name}\" within {degrees:0.###}° of the view centre");
+        return camera == null ? (expected, "no camera drawing the view")
+            : target == null ? (expected, $"no active object named \"{name}\"")
+            : (expected, string.Create(CultureInfo.InvariantCulture, $"it {off:0.##}° off"));
     }
 
     /// <summary>A bare whole number expects an int; anything else, or anything quoted, a string.</summary>

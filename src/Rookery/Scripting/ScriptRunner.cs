@@ -356,15 +356,21 @@ public sealed class ScriptRunner : IScriptedPlayer
             startTime = Now;
         }
 
-        (string Expected, string Found)? miss = ScriptChecks.Check(engine, c.Inner!);
-        if (miss is not var (expected, found))
+        // Asked every frame without words; what was expected and found is put into words only when the time is up.
+        if (ScriptChecks.Holds(engine, c.Inner!))
         {
             return Progress.Done;
         }
 
-        return Now - startTime >= c.Seconds - 1e-6
+        if (Now - startTime < c.Seconds - 1e-6)
+        {
+            return Progress.Busy;
+        }
+
+        (string Expected, string Found)? miss = ScriptChecks.Check(engine, c.Inner!);
+        return miss is var (expected, found)
             ? Fail(c, $"{expected} within {c.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s", found)
-            : Progress.Busy;
+            : Progress.Done;
     }
 
     private Progress Expect(ScriptCommand c)

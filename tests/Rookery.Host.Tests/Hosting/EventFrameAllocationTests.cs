@@ -15,7 +15,7 @@ using Rookery.Scripting;
 /// scene built anew, with its foxes about), and that play is measured frame by frame from the aim at its first crow
 /// — the scope, the shots and their captions, the spent cases, the bullet camera, the hits, the kills, the falls, the
 /// counter, the markers coming back, the mission-complete call, the advert-wait panel and the complete panel — to
-/// half a second after the panel opened (before it starts building the next level behind itself). A frame that
+/// 0.2 s after the panel opened (it starts building the next level behind itself at 0.25 s). A frame that
 /// writes the settings file (the unlock, the reward, each kept at once) is the one exception, told by the store's
 /// own count of its writes.
 /// </summary>
@@ -42,7 +42,7 @@ public sealed class EventFrameAllocationTests
         click InterstitialClose
         """;
 
-    // The last crow of a level shot, to half a second after its complete panel opened.
+    // The last crow of a level shot, to 0.2 s after its complete panel opened.
     private const string LastCrow = """
         aim Crow-2 1
         tap 1200 300
@@ -52,7 +52,7 @@ public sealed class EventFrameAllocationTests
         wait-until 15 expect-text Text_killed "2 / 2"
         wait-until 15 expect-camera MainCamera
         wait-until 10 expect-active Panel_Complete
-        wait 0.5
+        wait 0.2
         """;
 
     // Each play to measure: how it starts from the first play's complete panel, and the play itself.
@@ -97,7 +97,7 @@ public sealed class EventFrameAllocationTests
             wait-until 15 expect-text Text_killed "3 / 3"
             wait-until 15 expect-camera MainCamera
             wait-until 10 expect-active Panel_Complete
-            wait 0.5
+            wait 0.2
             """
         },
     };

@@ -2,6 +2,7 @@ namespace Rookery.Game.Content;
 
 using System.Diagnostics;
 using Rookery.Game.Content.Sound;
+using Rookery.Platform;
 
 /// <summary>
 /// All the game's generated content — the art kit and the sound kit — made side by side at start-up
@@ -25,30 +26,47 @@ public sealed class ContentKit
 
     public double GenerationMilliseconds { get; }
 
-    /// <summary>The game's content with the default seeds, made on first use.</summary>
-    public static ContentKit Shared
-    {
-        get
-        {
-            lock (CacheLock)
-            {
-                if (shared == null)
-                {
-                    shared = GenerateSparingly(ArtKit.DefaultSeed, SoundKit.DefaultSeed);
-                    Rookery.Platform.Log.Info($"Art and sound made in {shared.GenerationMilliseconds:F0} ms.");
-                }
+    /// <summary>The game's content with the default seeds, made on first use (no tune made with it).</summary>
+    public static ContentKit Shared => With(null);
 
-                return shared;
+    /// <summary>The content with the menu's tune made too.</summary>
+    public static ContentKit ForMenu => With(static sound => sound.MenuMusic);
+
+    /// <summary>The content with the level's tune made too.</summary>
+    public static ContentKit ForPlay => With(static sound => sound.LevelMusic);
+
+    /// <summary>
+    /// The content, with <paramref name="tune"/> made too. When nothing is made yet the tune comes before the art,
+    /// so that its scratch is handed back before the art is laid out rather than piled on top of it.
+    /// </summary>
+    private static ContentKit With(Func<SoundKit, AudioClip>? tune)
+    {
+        ContentKit content;
+        lock (CacheLock)
+        {
+            if (shared == null)
+            {
+                shared = GenerateSparingly(ArtKit.DefaultSeed, SoundKit.DefaultSeed, tune);
+                Rookery.Platform.Log.Info($"Art and sound made in {shared.GenerationMilliseconds:F0} ms.");
             }
+
+            content = shared;
         }
+
+        if (tune != null)
+        {
+            _ = tune(content.Sound);
+        }
+
+        return content;
     }
 
     /// <summary>
-    /// Starts making <see cref="Shared"/> on the thread pool, so that a scene asking for it later finds it made (or
-    /// waits only for the rest). The screens before the menu call this, not the title: what the title holds is
-    /// what a player sees first, and the title's own memory and start stay near a bare window's.
+    /// Starts making <see cref="Shared"/> and the menu's tune on the thread pool, so that the menu, asking for them as
+    /// it is built, finds them made (or waits only for the rest). The screens before the menu call this, not the
+    /// title, so that the title's own memory and start stay near a bare window's.
     /// </summary>
-    public static void MakeAhead() => ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ => _ = Shared, null, preferLocal: false);
+    public static void MakeAhead() => ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ => _ = ForMenu, null, preferLocal: false);
 
     /// <summary>Makes both kits at once (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache.</summary>
     public static ContentKit Generate(int artSeed, int soundSeed)
@@ -61,14 +79,20 @@ public sealed class ContentKit
     }
 
     /// <summary>
-    /// The game's own start-up: the sound first and the art after it, each kit's scratch handed back before the
-    /// next starts. Made side by side (<see cref="Generate"/>) they take about 60 ms less, but their scratch (the
-    /// music's note banks, the terrain's working arrays) is all held at once: the process peaks about 45 MiB higher.
+    /// The game's own: the sound effects first and the art after them, each kit's scratch handed back before the
+    /// next starts; each tune is made when it is first asked for (the menu's by <see cref="MakeAhead"/> or <see cref="ForMenu"/>, the
+    /// level's by <see cref="ForPlay"/>). Made side by side (<see cref="Generate"/>) the kits take less time, but their
+    /// scratch (the music's note banks, the terrain's working arrays) is all held at once.
     /// </summary>
-    private static ContentKit GenerateSparingly(int artSeed, int soundSeed)
+    private static ContentKit GenerateSparingly(int artSeed, int soundSeed, Func<SoundKit, AudioClip>? tune)
     {
         var clock = Stopwatch.StartNew();
-        SoundKit sound = SoundKit.Generate(soundSeed);
+        SoundKit sound = SoundKit.GenerateTunesOnDemand(soundSeed);
+        if (tune != null)
+        {
+            _ = tune(sound);
+        }
+
         HandBackScratch();
         ArtKit art = ArtKit.Get(artSeed);
         HandBackScratch();

@@ -60,7 +60,7 @@ public static class LevelScenes
     {
         LevelTable.Validate();
         SceneLook look = LevelTable.Scenes[number - 1];
-        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() => (LevelArt.For(look), ContentKit.Shared.Sound));
+        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() => (LevelArt.For(look), ContentKit.ForPlay.Sound));
         yield return content;
         (ArtKit kit, SoundKit sound) = content.Result;
         Lease(look, kit);

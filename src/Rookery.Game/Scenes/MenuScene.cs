@@ -80,7 +80,7 @@ public static class MenuScene
     {
         var sound = new SceneObject(staticGameValue.MenuMusicName);
         AudioSource source = sound.AddComponent<AudioSource>();
-        source.Clip = ContentKit.Shared.Sound.MenuMusic;
+        source.Clip = ContentKit.ForMenu.Sound.MenuMusic;
         source.IsMusic = true;
         source.Loop = true;
         source.SpatialBlend = 0f;

@@ -42,7 +42,7 @@ public static class StoreScene
 
     public static void Build(Scene scene, StoreCatalogue catalogue)
     {
-        ContentKit content = ContentKit.Shared;
+        ContentKit content = ContentKit.ForMenu;
         ArtKit kit = content.Art;
         IReadOnlyDictionary<string, Texture2D> cards = StorePictures.For(kit);
         IReadOnlyDictionary<string, Mesh> models = StoreModels.For(kit);

@@ -135,6 +135,15 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
         }
 
         Rl.Raylib.SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+
+        // raylib keeps each glyph's bitmap beside the atlas it packed them into; drawing and measuring read only the
+        // atlas and the glyphs' metrics, so the bitmaps go (UnloadFont skips the emptied ones).
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Rl.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
         return font;
     }
 

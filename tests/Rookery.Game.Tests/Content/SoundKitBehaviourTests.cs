@@ -13,9 +13,10 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
     private const double WarmLimit = 15;
 
     [Fact]
-    public void Same_seed_gives_the_same_samples()
+    public void Same_seed_gives_the_same_samples_whether_the_tunes_are_made_with_the_kit_or_when_asked_for()
     {
-        var again = SoundKit.Generate(fixture.Kit.Seed);
+        // The game's kit makes each tune the first time it is asked for (Get does); the fixture's made them at once.
+        var again = SoundKit.GenerateTunesOnDemand(fixture.Kit.Seed);
 
         foreach (var clip in fixture.Kit.All)
         {

@@ -6,36 +6,44 @@ using Rookery.Game.Content.Sound.Music;
 using Rookery.Platform;
 
 /// <summary>
-/// Every sound in the game, synthesised at start-up from one seed. Each clip gets its own seed
-/// derived from the kit seed and its name, and clips render in parallel with no shared random
-/// state, so the same seed always gives the same samples.
+/// Every sound in the game, synthesised from one seed. Each clip gets its own seed derived from the kit seed and
+/// its name, and clips render in parallel with no shared random state, so the same seed always gives the same
+/// samples. The effects are made with the kit; each tune either with it too (<see cref="Generate"/>) or the first
+/// time it is asked for (<see cref="GenerateTunesOnDemand"/>: the menu's tune is not needed in play, nor the
+/// level's in the menu, and each is 5 MiB held and 20 MiB of scratch to make).
 /// </summary>
 public sealed class SoundKit
 {
     public const int DefaultSeed = 20251;
 
-    private readonly Dictionary<string, AudioClip> byName;
-    private readonly AudioClip[] all;
+    private readonly Dictionary<string, AudioClip> effectsByName;
+    private readonly AudioClip[] effects;
+    private readonly Lazy<AudioClip>[] tunes;
 
-    private SoundKit(int seed, AudioClip[] clips, TimeSpan generationTime)
+    private SoundKit(int seed, AudioClip[] effectClips, TimeSpan generationTime)
     {
         Seed = seed;
-        all = clips;
+        effects = effectClips;
         GenerationTime = generationTime;
-        byName = new Dictionary<string, AudioClip>(clips.Length, StringComparer.Ordinal);
-        foreach (var clip in clips)
+        effectsByName = new Dictionary<string, AudioClip>(effectClips.Length, StringComparer.Ordinal);
+        foreach (var clip in effectClips)
         {
-            byName.Add(clip.Name, clip);
+            effectsByName.Add(clip.Name, clip);
         }
 
-        BoltStart = byName[SoundNames.BoltStart];
-        BoltEnd = byName[SoundNames.BoltEnd];
-        ReloadStart = byName[SoundNames.ReloadStart];
-        ReloadEnd = byName[SoundNames.ReloadEnd];
-        BulletWhoosh = byName[SoundNames.BulletWhoosh];
-        UiClick = byName[SoundNames.UiClick];
-        MenuMusic = byName[SoundNames.MusicMenu];
-        LevelMusic = byName[SoundNames.MusicLevel];
+        tunes = new Lazy<AudioClip>[SoundRecipes.Music.Count];
+        for (int m = 0; m < tunes.Length; m++)
+        {
+            int tune = m;
+            tunes[m] = new Lazy<AudioClip>(() => RenderTune(seed, tune), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+
+        BoltStart = effectsByName[SoundNames.BoltStart];
+        BoltEnd = effectsByName[SoundNames.BoltEnd];
+        ReloadStart = effectsByName[SoundNames.ReloadStart];
+        ReloadEnd = effectsByName[SoundNames.ReloadEnd];
+        BulletWhoosh = effectsByName[SoundNames.BulletWhoosh];
+        UiClick = effectsByName[SoundNames.UiClick];
     }
 
     /// <summary>Names of every clip, in showcase order (known without generating anything).</summary>
@@ -45,10 +53,24 @@ public sealed class SoundKit
 
     public int Seed { get; }
 
-    /// <summary>Wall time <see cref="Generate"/> took for this kit.</summary>
-    public TimeSpan GenerationTime { get; }
+    /// <summary>Wall time <see cref="Generate"/> (or the effects of <see cref="GenerateTunesOnDemand"/>) took for this kit.</summary>
+    public TimeSpan GenerationTime { get; private set; }
 
-    public IReadOnlyList<AudioClip> All => all;
+    /// <summary>Every clip in showcase order (the tunes first), the tunes made now if they were not yet.</summary>
+    public IReadOnlyList<AudioClip> All
+    {
+        get
+        {
+            var clips = new AudioClip[tunes.Length + effects.Length];
+            for (int m = 0; m < tunes.Length; m++)
+            {
+                clips[m] = tunes[m].Value;
+            }
+
+            effects.CopyTo(clips, tunes.Length);
+            return clips;
+        }
+    }
 
     public AudioClip BoltStart { get; }
 
@@ -62,54 +84,51 @@ public sealed class SoundKit
 
     public AudioClip UiClick { get; }
 
-    /// <summary>Seamless loop for the menus.</summary>
-    public AudioClip MenuMusic { get; }
+    /// <summary>Seamless loop for the menus (made now if it was not yet: ask for it off the main thread first).</summary>
+    public AudioClip MenuMusic => Tune(SoundNames.MusicMenu)!;
 
-    /// <summary>Seamless loop for play.</summary>
-    public AudioClip LevelMusic { get; }
+    /// <summary>Seamless loop for play (made now if it was not yet: ask for it off the main thread first).</summary>
+    public AudioClip LevelMusic => Tune(SoundNames.MusicLevel)!;
 
-    /// <summary>
-    /// Renders every clip. The two tunes are made one after the other, each with the pool's every core, because a
-    /// tune's bank of notes is 20 MiB of scratch: side by side the pair held twice that at once. The effects run
-    /// alongside the first tune's notes. Each clip is rounded to 16 bits as soon as it is done.
-    /// </summary>
+    /// <summary>Every clip now: the effects side by side, then the two tunes one after the other.</summary>
     public static SoundKit Generate(int seed = DefaultSeed)
     {
         var watch = Stopwatch.StartNew();
-        var music = SoundRecipes.Music;
-        var effectClips = new AudioClip[SoundRecipes.Effects.Count];
-        var musicClips = new AudioClip[music.Count];
-        for (int m = 0; m < music.Count; m++)
-        {
-            musicClips[m] = RenderTune(seed, m, m == 0 ? effectClips : null);
-
-            // Large arrays are only collected with the oldest generation: without this the next tune's notes would
-            // be laid beside this one's rather than in their place.
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
-        }
-
-        return new SoundKit(seed, [.. musicClips, .. effectClips], watch.Elapsed);
+        SoundKit kit = GenerateTunesOnDemand(seed);
+        _ = kit.All;
+        kit.GenerationTime = watch.Elapsed;
+        return kit;
     }
 
-    /// <summary>Tune <paramref name="m"/> of the recipes, and every effect alongside its notes when <paramref name="effectClips"/> is given.</summary>
-    private static AudioClip RenderTune(int seed, int m, AudioClip[]? effectClips)
+    /// <summary>The effects now, side by side; each tune the first time it is asked for.</summary>
+    public static SoundKit GenerateTunesOnDemand(int seed = DefaultSeed)
+    {
+        var watch = Stopwatch.StartNew();
+        IReadOnlyList<ClipRecipe> recipes = SoundRecipes.Effects;
+        var clips = new AudioClip[recipes.Count];
+        Parallel.For(0, recipes.Count, e => clips[e] = new AudioClip(recipes[e].Name, recipes[e].Render(SeedMix.Combine(seed, recipes[e].Name)), SoundConstants.SampleRate));
+        return new SoundKit(seed, clips, watch.Elapsed);
+    }
+
+    /// <summary>Tune <paramref name="m"/> of the recipes, its phases each spread over the pool.</summary>
+    private static AudioClip RenderTune(int seed, int m)
+    {
+        AudioClip clip = RenderTrack(seed, m);
+
+        // Large arrays are only collected with the oldest generation: without this the tune's 20 MiB of notes
+        // would stay until the next full collection, and the next large scratch would be laid beside them.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        return clip;
+    }
+
+    private static AudioClip RenderTrack(int seed, int m)
     {
         var recipe = SoundRecipes.Music[m];
         var track = new MusicTrack(recipe.Compose(SeedMix.Combine(seed, recipe.Name)), recipe.Mix);
 
-        // One flat job list rather than nested parallel loops: the pool stays busy and no worker waits on
-        // another's inner loop.
+        // One flat job list rather than nested parallel loops: the pool stays busy and no worker waits on another's
+        // inner loop.
         var jobs = new List<(int Cost, Action Run)>();
-        if (effectClips != null)
-        {
-            IReadOnlyList<ClipRecipe> effects = SoundRecipes.Effects;
-            for (int i = 0; i < effects.Count; i++)
-            {
-                int e = i;
-                jobs.Add((int.MaxValue - e, () => effectClips[e] = new AudioClip(effects[e].Name, effects[e].Render(SeedMix.Combine(seed, effects[e].Name)), SoundConstants.SampleRate)));
-            }
-        }
-
         for (int k = 0; k < track.Bank.Count; k++)
         {
             int note = k;
@@ -126,27 +145,27 @@ public sealed class SoundKit
     }
 
     /// <summary>The shot of rifle <paramref name="rifle"/> (store id 0..5).</summary>
-    public AudioClip Shot(int rifle) => byName[SoundNames.Shot(rifle)];
+    public AudioClip Shot(int rifle) => effectsByName[SoundNames.Shot(rifle)];
 
     public AudioClip Impact(ImpactSurface surface) => surface switch
     {
-        ImpactSurface.Wood => byName[SoundNames.ImpactWood],
-        ImpactSurface.Earth => byName[SoundNames.ImpactEarth],
-        ImpactSurface.Feathers => byName[SoundNames.ImpactFeathers],
+        ImpactSurface.Wood => effectsByName[SoundNames.ImpactWood],
+        ImpactSurface.Earth => effectsByName[SoundNames.ImpactEarth],
+        ImpactSurface.Feathers => effectsByName[SoundNames.ImpactFeathers],
         _ => throw new ArgumentOutOfRangeException(nameof(surface), $"no impact sound for surface {surface}"),
     };
 
     /// <summary>Shell landing variant 0 or 1; any other index wraps, so callers can pass a counter.</summary>
     public AudioClip ShellTinkle(int variant) =>
-        byName[(variant & 1) == 0 ? SoundNames.ShellTinkle1 : SoundNames.ShellTinkle2];
+        effectsByName[(variant & 1) == 0 ? SoundNames.ShellTinkle1 : SoundNames.ShellTinkle2];
 
     /// <summary>Ambient call 0 or 1; any other index wraps.</summary>
     public AudioClip CrowCall(int variant) =>
-        byName[(variant & 1) == 0 ? SoundNames.CrowCall1 : SoundNames.CrowCall2];
+        effectsByName[(variant & 1) == 0 ? SoundNames.CrowCall1 : SoundNames.CrowCall2];
 
     /// <summary>Death cry 0 or 1; any other index wraps.</summary>
     public AudioClip CrowDeath(int variant) =>
-        byName[(variant & 1) == 0 ? SoundNames.CrowDeath1 : SoundNames.CrowDeath2];
+        effectsByName[(variant & 1) == 0 ? SoundNames.CrowDeath1 : SoundNames.CrowDeath2];
 
     public AudioClip Get(string name)
     {
@@ -161,7 +180,22 @@ public sealed class SoundKit
     public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return byName.TryGetValue(name, out clip);
+        clip = Tune(name) ?? effectsByName.GetValueOrDefault(name);
+        return clip != null;
+    }
+
+    // The tune of this name, made now if it was not yet; null for any other name.
+    private AudioClip? Tune(string name)
+    {
+        for (int m = 0; m < tunes.Length; m++)
+        {
+            if (SoundRecipes.Music[m].Name == name)
+            {
+                return tunes[m].Value;
+            }
+        }
+
+        return null;
     }
 
     private static void RunLongestFirst(List<(int Cost, Action Run)> jobs)

@@ -119,11 +119,22 @@ public sealed class ArtKit
     }
 
     /// <summary>Makes a fresh kit (not cached).</summary>
-    public static ArtKit Generate(int seed, TerrainLayout? layout = null)
+    public static ArtKit Generate(int seed, TerrainLayout? layout = null) => Generate(seed, layout, null);
+
+    /// <summary>
+    /// A fresh kit for one play scene's land and forest (not cached): what does not depend on the seed — the skies,
+    /// the reticles, the markers, the icons, the crows' and the fox's motions — and the store's pictures (the store
+    /// shows only <paramref name="shared"/>'s) are <paramref name="shared"/>'s own, not made again (the scope's
+    /// overlay alone is 4 MiB).
+    /// </summary>
+    public static ArtKit GenerateSharing(int seed, TerrainLayout layout, ArtKit shared) => Generate(seed, layout, shared);
+
+    private static ArtKit Generate(int seed, TerrainLayout? layout, ArtKit? shared)
     {
         var clock = Stopwatch.StartNew();
         var kit = new ArtKit(seed, layout ?? TerrainLayout.Default);
         var icons = new Texture2D[Enum.GetValues<IconKind>().Length];
+        Action seedFree = shared == null ? () => kit.MakeSeedFreeParts(icons) : () => kit.ShareSeedFreeParts(shared, icons);
         Parallel.Invoke(
             () =>
             {
@@ -152,10 +163,8 @@ public sealed class ArtKit
             {
                 kit.Crow = CrowMeshes.Build(seed);
                 kit.CrowPale = kit.Crow.Pale();
-                kit.CrowClips = Creatures.CrowClips.Build();
                 kit.Fox = FoxMeshes.Build(seed, 0f, "");
                 kit.DeadFox = FoxMeshes.Build(seed, 0.35f, "Dead");
-                kit.FoxClips = Creatures.FoxClips.BuildLiving();
             },
             () =>
             {
@@ -166,30 +175,60 @@ public sealed class ArtKit
 
                 kit.Effects = EffectMeshes.Build(seed);
             },
-            () =>
-            {
-                for (int i = 0; i < kit.Skies.Length; i++)
-                {
-                    kit.Skies[i] = SkyLibrary.Create((SkyKind)i);
-                }
-
-                kit.Crosshair = ReticlePainter.Crosshair();
-                kit.TargetArrows = MarkerPainter.Arrows();
-                for (int i = 0; i < icons.Length; i++)
-                {
-                    icons[i] = IconPainter.Paint((IconKind)i);
-                }
-            },
-            () => kit.ScopeOverlay = ReticlePainter.ScopeOverlay(1024));
+            seedFree,
+            () => kit.ScopeOverlay = shared?.ScopeOverlay ?? ReticlePainter.ScopeOverlay(1024));
 
         for (int i = 0; i < icons.Length; i++)
         {
             kit.Icons[(IconKind)i] = icons[i];
         }
 
-        kit.PaintPictures();
+        if (shared == null)
+        {
+            kit.PaintPictures();
+        }
+        else
+        {
+            foreach (KeyValuePair<string, Texture2D> picture in shared.Pictures)
+            {
+                kit.Pictures.Add(picture.Key, picture.Value);
+            }
+        }
+
         kit.GenerationMilliseconds = clock.Elapsed.TotalMilliseconds;
         return kit;
+    }
+
+    private void MakeSeedFreeParts(Texture2D[] icons)
+    {
+        for (int i = 0; i < Skies.Length; i++)
+        {
+            Skies[i] = SkyLibrary.Create((SkyKind)i);
+        }
+
+        Crosshair = ReticlePainter.Crosshair();
+        TargetArrows = MarkerPainter.Arrows();
+        for (int i = 0; i < icons.Length; i++)
+        {
+            icons[i] = IconPainter.Paint((IconKind)i);
+        }
+
+        CrowClips = Creatures.CrowClips.Build();
+        FoxClips = Creatures.FoxClips.BuildLiving();
+    }
+
+    private void ShareSeedFreeParts(ArtKit shared, Texture2D[] icons)
+    {
+        shared.Skies.CopyTo(Skies, 0);
+        Crosshair = shared.Crosshair;
+        TargetArrows = shared.TargetArrows;
+        for (int i = 0; i < icons.Length; i++)
+        {
+            icons[i] = shared.Icons[(IconKind)i];
+        }
+
+        CrowClips = shared.CrowClips;
+        FoxClips = shared.FoxClips;
     }
 
     private static TreeModel[] BuildVariants(Func<int, TreeModel> build)

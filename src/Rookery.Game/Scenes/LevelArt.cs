@@ -23,7 +23,7 @@ public static class LevelArt
             if (!Kits.TryGetValue(look.Name, out ArtKit? kit))
             {
                 TerrainLayout layout = TerrainLayout.Default with { ClearingCenter = look.Clearing };
-                kit = layout == TerrainLayout.Default && look.Seed == ArtKit.DefaultSeed ? ArtKit.Get() : ArtKit.Generate(look.Seed, layout);
+                kit = layout == TerrainLayout.Default && look.Seed == ArtKit.DefaultSeed ? ArtKit.Get() : ArtKit.GenerateSharing(look.Seed, layout, ArtKit.Get());
                 Kits[look.Name] = kit;
             }
 

@@ -22,7 +22,16 @@ public sealed class ArtKit
     public const int VariantsPerTreeKind = 3;
 
     private static readonly Dictionary<int, ArtKit> Cache = new();
+    private static readonly Dictionary<int, ArtKit> CommonCache = new();
     private static readonly object CacheLock = new();
+
+    private readonly TreeModel[][] trees = new TreeModel[3][];
+    private readonly Mesh[] bushes = new Mesh[3];
+    private readonly Mesh[] rocks = new Mesh[4];
+    private TerrainHeights? heights;
+    private Mesh[]? terrainChunks;
+    private Mesh? fencePost;
+    private HuntingStandModel? stand;
 
     private ArtKit(int seed, TerrainLayout layout)
     {
@@ -34,21 +43,27 @@ public sealed class ArtKit
 
     public TerrainLayout Layout { get; }
 
-    public TerrainHeights Heights { get; private set; } = null!;
+    /// <summary>
+    /// Whether the kit has the land: the terrain, the trees, bushes and rocks, the fence post and the stand. The kit
+    /// every scene shares (<see cref="GetCommon"/>) has not; each play scene makes its own (<see cref="GenerateSharing"/>).
+    /// </summary>
+    public bool HasLand { get; private set; }
+
+    public TerrainHeights Heights { get => Land(heights); private set => heights = value; }
 
     /// <summary>The ground in world space, 8 × 8 chunks, each with its coarser versions for the distance.</summary>
-    public Mesh[] TerrainChunks { get; private set; } = null!;
+    public Mesh[] TerrainChunks { get => Land(terrainChunks); private set => terrainChunks = value; }
 
     /// <summary>Tree variants by kind: Trees[(int)TreeKind.Dead][variant].</summary>
-    public TreeModel[][] Trees { get; } = new TreeModel[3][];
+    public TreeModel[][] Trees => Land(trees);
 
-    public Mesh[] Bushes { get; } = new Mesh[3];
+    public Mesh[] Bushes => Land(bushes);
 
-    public Mesh[] Rocks { get; } = new Mesh[4];
+    public Mesh[] Rocks => Land(rocks);
 
-    public Mesh FencePost { get; private set; } = null!;
+    public Mesh FencePost { get => Land(fencePost); private set => fencePost = value; }
 
-    public HuntingStandModel Stand { get; private set; } = null!;
+    public HuntingStandModel Stand { get => Land(stand); private set => stand = value; }
 
     public CrowMeshes Crow { get; private set; } = null!;
 
@@ -101,6 +116,10 @@ public sealed class ArtKit
 
     public TreeModel Tree(TreeKind kind, int variant) => Trees[(int)kind][variant % VariantsPerTreeKind];
 
+    private T Land<T>(T? part)
+        where T : class =>
+        HasLand ? part! : throw new InvalidOperationException($"the art kit of seed {Seed} has no land: a play scene's own kit (LevelArt) has it");
+
     public Material Sky(SkyKind kind) => Skies[(int)kind];
 
     /// <summary>The kit for a seed, made on first use and shared after that.</summary>
@@ -118,55 +137,89 @@ public sealed class ArtKit
         }
     }
 
+    /// <summary>
+    /// Everything of the kit for a seed but its land, made on first use and shared after that (the whole kit when
+    /// <see cref="Get"/> has made it already): what the menu, the store and every play scene use alike.
+    /// </summary>
+    public static ArtKit GetCommon(int seed = DefaultSeed)
+    {
+        lock (CacheLock)
+        {
+            if (Cache.TryGetValue(seed, out ArtKit? whole))
+            {
+                return whole;
+            }
+
+            if (!CommonCache.TryGetValue(seed, out ArtKit? kit))
+            {
+                kit = Generate(seed, null, null, land: false);
+                CommonCache[seed] = kit;
+            }
+
+            return kit;
+        }
+    }
+
     /// <summary>Makes a fresh kit (not cached).</summary>
-    public static ArtKit Generate(int seed, TerrainLayout? layout = null) => Generate(seed, layout, null);
+    public static ArtKit Generate(int seed, TerrainLayout? layout = null) => Generate(seed, layout, null, land: true);
 
     /// <summary>
-    /// A fresh kit for one play scene's land and forest (not cached): what does not depend on the seed — the skies,
-    /// the reticles, the markers, the icons, the crows' and the fox's motions — and the store's pictures (the store
-    /// shows only <paramref name="shared"/>'s) are <paramref name="shared"/>'s own, not made again (the scope's
-    /// overlay alone is 4 MiB).
+    /// A fresh kit for one play scene (not cached): its land made for <paramref name="layout"/>; what does not depend
+    /// on the seed — the skies, the reticles, the markers, the icons, the crows' and the fox's motions — and the
+    /// store's pictures (the store shows only <paramref name="shared"/>'s) are <paramref name="shared"/>'s own, not
+    /// made again (the scope's overlay alone is 4 MiB), and so are its crows, fox, rifles and effects when the seeds
+    /// are the same.
     /// </summary>
-    public static ArtKit GenerateSharing(int seed, TerrainLayout layout, ArtKit shared) => Generate(seed, layout, shared);
+    public static ArtKit GenerateSharing(int seed, TerrainLayout layout, ArtKit shared) => Generate(seed, layout, shared, land: true);
 
-    private static ArtKit Generate(int seed, TerrainLayout? layout, ArtKit? shared)
+    private static ArtKit Generate(int seed, TerrainLayout? layout, ArtKit? shared, bool land)
     {
         var clock = Stopwatch.StartNew();
         var kit = new ArtKit(seed, layout ?? TerrainLayout.Default);
         var icons = new Texture2D[Enum.GetValues<IconKind>().Length];
-        Action seedFree = shared == null ? () => kit.MakeSeedFreeParts(icons) : () => kit.ShareSeedFreeParts(shared, icons);
-        Parallel.Invoke(
-            () =>
+        var jobs = new List<Action>();
+        if (land)
+        {
+            kit.HasLand = true;
+            jobs.Add(() =>
             {
                 kit.Heights = TerrainGenerator.Generate(seed, kit.Layout);
                 kit.TerrainChunks = TerrainMeshes.Build(seed, kit.Heights, kit.Layout, 8);
-            },
-            () => kit.Trees[(int)TreeKind.Conifer] = BuildVariants(v => ConiferBuilder.Build(seed, v)),
-            () => kit.Trees[(int)TreeKind.Broadleaf] = BuildVariants(v => BroadleafBuilder.Build(seed, v)),
-            () => kit.Trees[(int)TreeKind.Dead] = BuildVariants(v => DeadTreeBuilder.Build(seed, v)),
-            () =>
+            });
+            jobs.Add(() => kit.trees[(int)TreeKind.Conifer] = BuildVariants(v => ConiferBuilder.Build(seed, v)));
+            jobs.Add(() => kit.trees[(int)TreeKind.Broadleaf] = BuildVariants(v => BroadleafBuilder.Build(seed, v)));
+            jobs.Add(() => kit.trees[(int)TreeKind.Dead] = BuildVariants(v => DeadTreeBuilder.Build(seed, v)));
+            jobs.Add(() =>
             {
-                for (int i = 0; i < kit.Bushes.Length; i++)
+                for (int i = 0; i < kit.bushes.Length; i++)
                 {
-                    kit.Bushes[i] = BushBuilder.Build(seed, i);
+                    kit.bushes[i] = BushBuilder.Build(seed, i);
                 }
 
-                for (int i = 0; i < kit.Rocks.Length; i++)
+                for (int i = 0; i < kit.rocks.Length; i++)
                 {
-                    kit.Rocks[i] = RockBuilder.Build(seed, i);
+                    kit.rocks[i] = RockBuilder.Build(seed, i);
                 }
 
                 kit.FencePost = FenceBuilder.Post(seed, 0);
                 kit.Stand = HuntingStandBuilder.Build(seed);
-            },
-            () =>
+            });
+        }
+
+        if (shared != null && shared.Seed == seed)
+        {
+            kit.ShareSeededParts(shared);
+        }
+        else
+        {
+            jobs.Add(() =>
             {
                 kit.Crow = CrowMeshes.Build(seed);
                 kit.CrowPale = kit.Crow.Pale();
                 kit.Fox = FoxMeshes.Build(seed, 0f, "");
                 kit.DeadFox = FoxMeshes.Build(seed, 0.35f, "Dead");
-            },
-            () =>
+            });
+            jobs.Add(() =>
             {
                 for (int i = 0; i < kit.Rifles.Length; i++)
                 {
@@ -174,9 +227,12 @@ public sealed class ArtKit
                 }
 
                 kit.Effects = EffectMeshes.Build(seed);
-            },
-            seedFree,
-            () => kit.ScopeOverlay = shared?.ScopeOverlay ?? ReticlePainter.ScopeOverlay(1024));
+            });
+        }
+
+        jobs.Add(shared == null ? () => kit.MakeSeedFreeParts(icons) : () => kit.ShareSeedFreeParts(shared, icons));
+        jobs.Add(() => kit.ScopeOverlay = shared?.ScopeOverlay ?? ReticlePainter.ScopeOverlay(1024));
+        Parallel.Invoke([.. jobs]);
 
         for (int i = 0; i < icons.Length; i++)
         {
@@ -215,6 +271,16 @@ public sealed class ArtKit
 
         CrowClips = Creatures.CrowClips.Build();
         FoxClips = Creatures.FoxClips.BuildLiving();
+    }
+
+    private void ShareSeededParts(ArtKit shared)
+    {
+        Crow = shared.Crow;
+        CrowPale = shared.CrowPale;
+        Fox = shared.Fox;
+        DeadFox = shared.DeadFox;
+        shared.Rifles.CopyTo(Rifles, 0);
+        Effects = shared.Effects;
     }
 
     private void ShareSeedFreeParts(ArtKit shared, Texture2D[] icons)

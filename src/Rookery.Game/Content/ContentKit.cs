@@ -94,7 +94,7 @@ public sealed class ContentKit
         }
 
         HandBackScratch();
-        ArtKit art = ArtKit.Get(artSeed);
+        ArtKit art = ArtKit.GetCommon(artSeed);
         HandBackScratch();
         return new ContentKit(art, sound, clock.Elapsed.TotalMilliseconds);
     }

@@ -7,8 +7,9 @@ using Rookery.Game.Content.Terrain;
 /// The art kit of each play scene, made from the scene's seed and clearing on first use and shared after that
 /// (a kit is a few hundred milliseconds to make and never changes). A play scene holds its kit while it runs
 /// (<see cref="LevelArtLease"/>); once no running scene holds a kit, it is let go, so a game that has visited
-/// every play scene keeps only the kits of the scenes in use (a kit is 11–18 MiB). The first scene's kit is the
-/// shared default one, which the rest of the game uses too.
+/// every play scene keeps only the kits of the scenes in use. Each kit has its scene's own land and forest and
+/// shares the rest it can with the art every scene uses (<see cref="ArtKit.GenerateSharing"/>), which has no land
+/// of its own: the menu and the store hold no terrain or forest.
 /// </summary>
 public static class LevelArt
 {
@@ -23,7 +24,7 @@ public static class LevelArt
             if (!Kits.TryGetValue(look.Name, out ArtKit? kit))
             {
                 TerrainLayout layout = TerrainLayout.Default with { ClearingCenter = look.Clearing };
-                kit = layout == TerrainLayout.Default && look.Seed == ArtKit.DefaultSeed ? ArtKit.Get() : ArtKit.GenerateSharing(look.Seed, layout, ArtKit.Get());
+                kit = ArtKit.GenerateSharing(look.Seed, layout, ContentKit.Shared.Art);
                 Kits[look.Name] = kit;
             }
 

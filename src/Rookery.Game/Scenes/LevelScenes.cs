@@ -60,7 +60,12 @@ public static class LevelScenes
     {
         LevelTable.Validate();
         SceneLook look = LevelTable.Scenes[number - 1];
-        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() => (LevelArt.For(look), ContentKit.ForPlay.Sound));
+        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() =>
+        {
+            // The shared content and the tune first: the scene's own kit then shares what it can of the art.
+            SoundKit sound = ContentKit.ForPlay.Sound;
+            return (LevelArt.For(look), sound);
+        });
         yield return content;
         (ArtKit kit, SoundKit sound) = content.Result;
         Lease(look, kit);

@@ -34,7 +34,11 @@ public static class QuickHuntScene
     private static IEnumerable Build(Scene scene)
     {
         // The first play scene's art: its kit is made once and shared, so the hunt costs no extra memory.
-        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(static () => (LevelArt.For(LevelTable.Scenes[0]), ContentKit.Shared.Sound));
+        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(static () =>
+        {
+            SoundKit sound = ContentKit.Shared.Sound;
+            return (LevelArt.For(LevelTable.Scenes[0]), sound);
+        });
         yield return content;
         (ArtKit kit, SoundKit sound) = content.Result;
         LevelScenes.Lease(LevelTable.Scenes[0], kit);

@@ -34,7 +34,9 @@ public static class StoreScene
     public static void Warm() => ThreadPool.UnsafeQueueUserWorkItem(
         static _ =>
         {
-            ArtKit kit = ContentKit.Shared.Art;
+            // The content as the menu asks for it, with its tune, so that whichever asks first makes the tune
+            // before the art.
+            ArtKit kit = ContentKit.ForMenu.Art;
             _ = StorePictures.For(kit);
             _ = StoreModels.For(kit);
         },

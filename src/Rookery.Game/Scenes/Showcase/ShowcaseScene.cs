@@ -23,8 +23,9 @@ public static class ShowcaseScene
 
     private static void Build(Scene scene)
     {
+        // The whole kit, land included: the showcase lays out its own clearing.
         ContentKit content = ContentKit.Shared;
-        ArtKit kit = content.Art;
+        ArtKit kit = ArtKit.Get();
         SkyLibrary.Apply(scene.Environment, kit.Sky(SkyKind.ClearDay));
         Landscape land = LandscapeBuilder.Build(kit, new LandscapeOptions());
 

@@ -13,9 +13,12 @@ internal static class LevelViews
     public static readonly string Scene = LevelScenes.All[0].Name;
 
     /// <summary>Zoomed to the narrowest step on "Crow-1", for as long as the case runs.</summary>
-    public static void ThroughScope(Engine engine)
+    public static void ThroughScope(Engine engine) => ThroughScope(engine, 1);
+
+    /// <summary>The same on <paramref name="level"/> of the loaded play scene.</summary>
+    public static void ThroughScope(Engine engine, int level)
     {
-        Settle(engine);
+        Settle(engine, level);
         Camera view = engine.Rendering.Main ?? throw new InvalidOperationException("no main camera in level 1");
         Vector3 to = Vector3.Normalize(World.Find("Crow-1")!.Transform.Position - view.Transform.Position);
         Vector3 local = Vector3.Transform(to, Quaternion.Inverse(FPSController.originalRotation));
@@ -26,9 +29,12 @@ internal static class LevelViews
     }
 
     /// <summary>A bullet fired over the trees with the bullet camera riding with it in slow motion, for as long as the case runs.</summary>
-    public static void BulletCamera(Engine engine)
+    public static void BulletCamera(Engine engine) => BulletCamera(engine, 1);
+
+    /// <summary>The same on <paramref name="level"/> of the loaded play scene.</summary>
+    public static void BulletCamera(Engine engine, int level)
     {
-        Settle(engine);
+        Settle(engine, level);
         Camera view = engine.Rendering.Main ?? throw new InvalidOperationException("no main camera in level 1");
         TemplatePool bullet = World.Find(PlayerRig.GunHolderName)!.GetComponent<GunHanddle>()!.CurrentGun!.Bullets!;
         SceneObject shot = bullet.Instantiate(view.Transform.Position + new Vector3(0f, 2f, 0f), view.Transform.Rotation * MathUtil.Euler(-3f, 0f, 0f));
@@ -45,9 +51,9 @@ internal static class LevelViews
         Steps(engine, 60);
     }
 
-    private static void Settle(Engine engine)
+    private static void Settle(Engine engine, int level)
     {
-        MenuController.selectedLevel = 1;
+        MenuController.selectedLevel = level;
         Steps(engine, 30);
         GamePlayBtnHandler.TotalTimeGiven = 1e6f;
     }

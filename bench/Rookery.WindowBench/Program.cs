@@ -24,7 +24,8 @@ using Rookery.TestScene;
 /// steadiest way to hold a level's frame against the test scene's; play-budget does the same for each of the game's four
 /// play scenes with its first level set up. The merging case does the same for the test scene and the level, each with
 /// small meshes merged and without. <c>bare-window [frames]</c> runs nothing but a raylib window at 60 frames a second
-/// instead, the yardstick for the game's start-up, memory and CPU (see <see cref="BareWindow"/>).
+/// instead, the yardstick for the game's start-up, memory and CPU (see <see cref="BareWindow"/>); <c>one-core [frames]</c> times the
+/// game's play views at 60 frames a second held to one core beside it (see <see cref="OneCore"/>).
 /// </summary>
 public static class Program
 {
@@ -52,6 +53,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "bare-window")
         {
             return BareWindow.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+        }
+
+        if (args.Length > 0 && args[0] == "one-core")
+        {
+            return OneCore.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900);
         }
 
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;

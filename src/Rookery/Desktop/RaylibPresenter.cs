@@ -233,9 +233,9 @@ public sealed class RaylibPresenter : IPresenter
     private void DrawFrame(Engine engine)
     {
         lastEngine = engine;
-        world.Draw(engine, screen.Width, screen.Height);
-        phases.Mark(FramePhases.World);
         engine.Ui.CollectDrawables(widgets);
+        world.Draw(engine, screen.Width, screen.Height, UiCover.Open(widgets, screen.Width, screen.Height));
+        phases.Mark(FramePhases.World);
         int underGui = engine.Ui.DrawablesUnderGui;
         for (int i = 0; i < underGui; i++)
         {

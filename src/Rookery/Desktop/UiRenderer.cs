@@ -11,6 +11,9 @@ using Rl = Raylib_cs;
 /// </summary>
 internal sealed class UiRenderer : IUiCanvas
 {
+    // Pixels above which an opaque rectangle is drawn on its own without blending.
+    private const float LargeRectangle = 32_768f;
+
     private readonly FontSet fonts;
     private readonly TextureCache textures;
     private readonly List<TextLine> lines = new();
@@ -58,6 +61,19 @@ internal sealed class UiRenderer : IUiCanvas
 
         var dest = new Rl.Rectangle(box.X, box.Y, box.Width, box.Height);
         Rl.Color tint = ColorConvert.ToRaylib(color);
+        if (texture == null && color.A >= 1f && box.Width * box.Height >= LargeRectangle)
+        {
+            // A large opaque rectangle replaces what is under it: drawn without blending, the software renderer
+            // never reads those pixels back (the scope's black sides are nearly half the screen). The picture's
+            // alpha is 1 there either way. Small ones stay in the batch: breaking it costs more than they save.
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.DisableColorBlend();
+            Rl.Raylib.DrawRectangleRec(dest, tint);
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableColorBlend();
+            return;
+        }
+
         if (texture == null)
         {
             Rl.Raylib.DrawRectangleRec(dest, tint);

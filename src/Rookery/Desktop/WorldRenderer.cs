@@ -56,8 +56,19 @@ internal sealed class WorldRenderer : IDisposable
     public bool Plain { get; set; }
 
     /// <summary>Draws into the bound render target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Draw(Engine engine, int width, int height)
+    public void Draw(Engine engine, int width, int height) => Draw(engine, width, height, new ScreenRect(0f, 0f, width, height));
+
+    /// <summary>
+    /// The same where only <paramref name="open"/> (in pixels from the bottom-left) will show, the interface hiding
+    /// the rest (see <see cref="UiCover"/>): the quick way draws the world inside it alone, the plain way everywhere.
+    /// </summary>
+    public void Draw(Engine engine, int width, int height, ScreenRect open)
     {
+        if (Plain)
+        {
+            open = new ScreenRect(0f, 0f, width, height);
+        }
+
         stats.Reset();
         LoadedScene = engine.Scenes.ActiveScene != loadedScene;
         if (LoadedScene)
@@ -76,9 +87,9 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         SceneEnvironment environment = engine.Scenes.ActiveScene.Environment;
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = 0; i < cameras.Count && open.Width > 0f && open.Height > 0f; i++)
         {
-            DrawCamera(engine, cameras[i], environment, width, height);
+            DrawCamera(engine, cameras[i], environment, width, height, open);
         }
 
         drawer.EndFrame();
@@ -175,14 +186,18 @@ internal sealed class WorldRenderer : IDisposable
         sceneRenderers.Clear();
     }
 
-    private void DrawCamera(Engine engine, Camera camera, SceneEnvironment environment, int width, int height)
+    private void DrawCamera(Engine engine, Camera camera, SceneEnvironment environment, int width, int height, ScreenRect open)
     {
         ScreenRect rect = camera.ViewportRect;
         int x = (int)MathF.Round(rect.X * width);
         int y = (int)MathF.Round(rect.Y * height);
         int w = (int)MathF.Round(rect.XMax * width) - x;
         int h = (int)MathF.Round(rect.YMax * height) - y;
-        if (w <= 0 || h <= 0)
+
+        // Only the part of the viewport the interface leaves showing is drawn.
+        int sx = Math.Max(x, (int)MathF.Floor(open.X)), sy = Math.Max(y, (int)MathF.Floor(open.Y));
+        int sw = Math.Min(x + w, (int)MathF.Ceiling(open.XMax)) - sx, sh = Math.Min(y + h, (int)MathF.Ceiling(open.YMax)) - sy;
+        if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0)
         {
             return;
         }
@@ -191,7 +206,7 @@ internal sealed class WorldRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(x, y, w, h);
         Rl.Rlgl.EnableScissorTest();
-        Rl.Rlgl.Scissor(x, y, w, h);
+        Rl.Rlgl.Scissor(sx, sy, sw, sh);
         Ortho(w, h);
         Clear(camera);
 

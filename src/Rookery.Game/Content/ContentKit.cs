@@ -93,11 +93,9 @@ public sealed class ContentKit
             _ = tune(sound);
         }
 
-        HandBackScratch();
+        ScratchRelease.Now();
         ArtKit art = ArtKit.GetCommon(artSeed);
-        HandBackScratch();
+        ScratchRelease.Now();
         return new ContentKit(art, sound, clock.Elapsed.TotalMilliseconds);
     }
-
-    private static void HandBackScratch() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

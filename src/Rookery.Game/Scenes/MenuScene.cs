@@ -1,5 +1,6 @@
 namespace Rookery.Game.Scenes;
 
+using System.Collections;
 using System.Numerics;
 using Rookery.Game.Content;
 using Rookery.Game.Content.Pictures;
@@ -29,7 +30,23 @@ public static class MenuScene
         obj.AddComponent<AudioListener>();
     }
 
-    private static void Build(Scene scene)
+    /// <summary>
+    /// The menu needs the content and its tune, which the splash or the policy screen started making on the thread
+    /// pool; a player who presses Accept at once would freeze the policy screen until they are made (about 0.2 s), so
+    /// a window lets its frames go on meanwhile (a frame's wait when they are made already). Where every run must
+    /// take the same frames the build blocks for them in its one step, as it always did.
+    /// </summary>
+    private static IEnumerable Build(Scene scene)
+    {
+        if (!Engine.Current.WaitsForBackgroundWork)
+        {
+            yield return Task.Run(static () => _ = ContentKit.ForMenu);
+        }
+
+        BuildAll();
+    }
+
+    private static void BuildAll()
     {
         MenuPictures pictures = MenuPictures.Shared;
         StoreScene.Warm();

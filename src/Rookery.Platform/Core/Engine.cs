@@ -75,8 +75,11 @@ public sealed class Engine : IDisposable
 
     public SceneManager Scenes { get; }
 
-    /// <summary>See <see cref="EngineOptions.WaitForBackgroundWork"/>.</summary>
-    internal bool WaitsForBackgroundWork { get; }
+    /// <summary>
+    /// See <see cref="EngineOptions.WaitForBackgroundWork"/>: true where every run must take the same frames (headless,
+    /// a script), so a build may block on work of another thread in its step rather than wait for it frames on end.
+    /// </summary>
+    public bool WaitsForBackgroundWork { get; }
 
     public PhysicsWorld Physics { get; }
 

@@ -117,7 +117,7 @@ public sealed class SoundKit
 
         // Large arrays are only collected with the oldest generation: without this the tune's 20 MiB of notes
         // would stay until the next full collection, and the next large scratch would be laid beside them.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        ScratchRelease.Now();
         return clip;
     }
 

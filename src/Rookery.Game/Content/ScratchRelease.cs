@@ -1,0 +1,32 @@
+namespace Rookery.Game.Content;
+
+using System.Diagnostics;
+
+/// <summary>
+/// Gives back the scratch one piece of content left behind before the next is made, without stopping the game's
+/// thread: the collection runs in the background (the window goes on drawing while it marks), and the caller, which
+/// is on the thread pool, waits for its end, so the next piece's large arrays are laid where the last one's were
+/// rather than beside them. A blocking collection here froze the splash or the policy screen for 15–30 ms.
+/// </summary>
+internal static class ScratchRelease
+{
+    // A background collection of the heap the content leaves takes tens of milliseconds; past this the caller
+    // goes on and the collection finishes on its own.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(2);
+
+    public static void Now()
+    {
+        long background = GC.GetGCMemoryInfo(GCKind.Background).Index;
+        long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+
+        // Where the runtime collects without a background thread (concurrent collection switched off), the
+        // collection was a blocking one and is over already.
+        var clock = Stopwatch.StartNew();
+        while (GC.GetGCMemoryInfo(GCKind.Background).Index == background && GC.GetGCMemoryInfo(GCKind.FullBlocking).Index == blocking
+            && clock.Elapsed < LongestWait)
+        {
+            Thread.Sleep(1);
+        }
+    }
+}

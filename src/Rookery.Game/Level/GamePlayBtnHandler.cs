@@ -37,8 +37,9 @@ public class GamePlayBtnHandler : Behaviour
     private float completeShownAt;
 
     // Seconds of the complete panel before the next level starts being built behind it: the panel's own first frames
-    // go first, and the build (about 20 frames, more on a first visit while the art is made) is then done well before
-    // a player who reads the reward presses Next; a Next pressed before it is done finishes the build in that frame.
+    // go first (they allocate nothing, and a test holds them to it), and the build (about 20 frames, more on a first
+    // visit while the art is made) is then done before a player who reads the reward presses Next; a Next pressed
+    // before it is done finishes the build in that frame.
     private const float NextLevelBuildDelay = 0.25f;
     public Text? totalScoreText;
     public Text? missionRewardText;

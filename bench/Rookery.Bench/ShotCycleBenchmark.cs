@@ -8,6 +8,7 @@ using Rookery.Game.State;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rookery.Scripting;
+using Rookery.Tests;
 
 /// <summary>
 /// Both crows of level 1 shot through the touch areas, as a player takes them — the aim, the scope opening, the shot
@@ -23,25 +24,7 @@ public class ShotCycleBenchmark
 {
     private const int MaxFrames = 20_000;
 
-    private const string BothCrows = """
-        aim Crow-1 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-1 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "1 / 2"
-        wait-until 15 expect-camera MainCamera
-        tap 1200 300
-        wait-until 2 expect-inactive ScopeBar
-        wait 1.5
-        aim Crow-2 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-2 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "2 / 2"
-        wait-until 15 expect-camera MainCamera
-        """;
+    private static readonly string BothCrows = CrowShots.Kill("Crow-1", 1, 2) + CrowShots.LowerScope() + CrowShots.Kill("Crow-2", 2, 2);
 
     // From the second kill to the level in play again: the complete panel and its restart (no advert fills here, so
     // none covers the panel).
@@ -81,7 +64,7 @@ public class ShotCycleBenchmark
         LevelLaunch.Prepare(1, LevelScenes.All[0].Name);
         engine.Scenes.Load(LevelScenes.All[0].Name);
         AdsBootstrap.EnsureManager();
-        Play("wait-until 10 expect-text Text_killed \"0 / 2\"\n" + BothCrows);
+        Play(CrowShots.LevelOneInPlay + BothCrows);
         bothCrows = ScriptParser.Parse(BothCrows);
     }
 

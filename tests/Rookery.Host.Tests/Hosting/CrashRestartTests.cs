@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Rookery.Host.Tests.Scripting;
 using Rookery.Host.Tests.Window;
+using Rookery.Tests;
 
 /// <summary>
 /// The game's own executable killed with SIGKILL at chosen moments of play, and started again on the same data
@@ -14,7 +15,7 @@ using Rookery.Host.Tests.Window;
 /// </summary>
 public sealed class CrashRestartTests
 {
-    private const string Level1 = LevelOneShots.InPlay + LevelOneShots.ShootBoth + LevelOneShots.BothDown;
+    private static readonly string Level1 = CrowShots.LevelOneInPlay + CrowShots.LevelOneBoth + CrowShots.LevelOneBothDown;
 
     private const string LaterStart = """
         expect-scene Startup

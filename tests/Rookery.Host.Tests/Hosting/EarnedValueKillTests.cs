@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Rookery.Host.Tests.Scripting;
 using Rookery.Host.Tests.Window;
+using Rookery.Tests;
 
 /// <summary>
 /// What the player earns or pays for is on the disk before the next frame: the game's own executable is killed
@@ -15,7 +16,7 @@ public sealed class EarnedValueKillTests
 {
     private static readonly int[] FramesAfter = { 1, 2, 5 };
 
-    private const string KillsBothCrows = LevelOneShots.InPlay + LevelOneShots.ShootBoth;
+    private static readonly string KillsBothCrows = CrowShots.LevelOneInPlay + CrowShots.LevelOneBoth;
 
     // A nearly full purse: level 1's 300 fills it and must not wrap it round.
     private const string NearlyFull = """{ "TotalCash": 2147483547, "UnlockLevel": 1 }""";

@@ -7,6 +7,7 @@ using Rookery.Host.Tests.Scripting;
 using Rookery.Hosting;
 using Rookery.Platform;
 using Rookery.Scripting;
+using Rookery.Tests;
 
 /// <summary>
 /// The frames of play where something happens allocate nothing once the game has seen each of them once. Level 1,
@@ -23,84 +24,43 @@ public sealed class EventFrameAllocationTests
 {
     private const int MaxFrames = 10_000;
 
-    private const string FirstPlay = LevelOneShots.InPlay + """
-        aim Crow-1 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-1 0.05
-        tap 1200 650
-        expect-active Text_caption
-        wait-until 15 expect-text Text_killed "1 / 2"
-        wait-until 15 expect-camera MainCamera
-        tap 1200 300
-        wait-until 2 expect-inactive ScopeBar
-        expect-active Marker-Crow-2
-        wait 1.5
-        """ + "\n" + LastCrow + """
-
+    // Level 1 played to its complete panel, its reward on the screen and its interstitial closed.
+    private static readonly string FirstPlay = CrowShots.LevelOneInPlay + LevelOne() + """
         wait-until 6 expect-text InterstitialCloseText "Close"
         click InterstitialClose
-        """;
-
-    // The last crow of a level shot, to 0.2 s after its complete panel opened.
-    private const string LastCrow = """
-        aim Crow-2 1
-        tap 1200 300
-        wait-until 2 expect-active ScopeBar
-        aim Crow-2 0.05
-        tap 1200 650
-        wait-until 15 expect-text Text_killed "2 / 2"
-        wait-until 15 expect-camera MainCamera
-        wait-until 10 expect-active Panel_Complete
-        wait 0.2
         """;
 
     // Each play to measure: how it starts from the first play's complete panel, and the play itself.
     public static readonly TheoryData<string, string, string> Plays = new()
     {
-        {
-            "level 1 restarted",
-            "click Btn_restart_complete\nwait-until 20 expect-text Text_killed \"0 / 2\"",
-            FirstPlay[LevelOneShots.InPlay.Length..FirstPlay.IndexOf("wait-until 6", StringComparison.Ordinal)]
-        },
-        {
-            "level 2 after Next",
-            "click Btn_next\nwait-until 20 expect-scene Level2\nwait-until 20 expect-text Text_killed \"0 / 3\"",
-            """
-            aim Crow-1 1
-            tap 1200 300
-            wait-until 2 expect-active ScopeBar
-            aim Crow-1 0.05
-            tap 1200 650
-            expect-active Text_caption
-            wait-until 15 expect-text Text_killed "1 / 3"
-            wait-until 15 expect-camera MainCamera
-            tap 1200 300
-            wait-until 2 expect-inactive ScopeBar
-            wait 1.5
-            aim Crow-2 1
-            tap 1200 300
-            wait-until 2 expect-active ScopeBar
-            aim Crow-2 0.05
-            tap 1200 650
-            wait-until 15 expect-text Text_killed "2 / 3"
-            wait-until 15 expect-camera MainCamera
-            tap 1200 300
-            wait-until 2 expect-inactive ScopeBar
-            expect-active Marker-Crow-3
-            wait 1.5
-            aim Crow-3 1
-            tap 1200 300
-            wait-until 2 expect-active ScopeBar
-            aim Crow-3 0.05
-            tap 1200 650
-            wait-until 15 expect-text Text_killed "3 / 3"
-            wait-until 15 expect-camera MainCamera
-            wait-until 10 expect-active Panel_Complete
-            wait 0.2
-            """
-        },
+        { "level 1 restarted", "click Btn_restart_complete\nwait-until 20 expect-text Text_killed \"0 / 2\"", LevelOne() },
+        { "level 2 after Next", "click Btn_next\nwait-until 20 expect-scene Level2\nwait-until 20 expect-text Text_killed \"0 / 3\"", EveryCrow(3) },
     };
+
+    // Level 1's two crows, the first one's caption and the second one's marker checked on the way.
+    private static string LevelOne() =>
+        CrowShots.Kill("Crow-1", 1, 2, atTheShot: "expect-active Text_caption\n")
+        + CrowShots.LowerScope(thenCheck: "expect-active Marker-Crow-2\n")
+        + LastCrowTillThePanel(2);
+
+    // Every crow of a level of that many, the first one's caption and each next one's marker checked on the way.
+    private static string EveryCrow(int crows)
+    {
+        string play = CrowShots.Kill("Crow-1", 1, crows, atTheShot: "expect-active Text_caption\n");
+        for (int crow = 2; crow < crows; crow++)
+        {
+            play += CrowShots.LowerScope() + CrowShots.Kill($"Crow-{crow}", crow, crows);
+        }
+
+        return play + CrowShots.LowerScope(thenCheck: $"expect-active Marker-Crow-{crows}\n") + LastCrowTillThePanel(crows);
+    }
+
+    // The last crow of a level shot, to 0.2 s after its complete panel opened.
+    private static string LastCrowTillThePanel(int crows) => CrowShots.Kill($"Crow-{crows}", crows, crows) + """
+        wait-until 10 expect-active Panel_Complete
+        wait 0.2
+
+        """;
 
     [Theory]
     [MemberData(nameof(Plays))]

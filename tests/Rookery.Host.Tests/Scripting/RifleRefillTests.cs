@@ -3,12 +3,12 @@ namespace Rookery.Host.Tests.Scripting;
 using Rookery.CommandLine;
 using Rookery.Host.Tests.Hosting;
 using Rookery.Platform;
+using Rookery.Tests;
 
 /// <summary>A counted rifle that has fired in one level comes to the next one full: level 1 won with the Ranger, on to level 2.</summary>
 public sealed class RifleRefillTests
 {
-    private const string Script = LevelOneShots.InPlay + "expect-text Text_ammo \"11 / 40\"\n" + LevelOneShots.ShootBoth + LevelOneShots.BothDown + """
-
+    private static readonly string Script = CrowShots.LevelOneInPlay + "expect-text Text_ammo \"11 / 40\"\n" + CrowShots.LevelOneBoth + CrowShots.LevelOneBothDown + """
         expect-text Text_ammo "9 / 40"
         wait-until 10 expect-active Panel_Complete
         click Btn_next

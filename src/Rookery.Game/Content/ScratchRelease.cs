@@ -14,8 +14,23 @@ internal static class ScratchRelease
     // goes on and the collection finishes on its own.
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// At the end of a play scene's build, on the game's thread: a blocking collection that compacts and gives the
+    /// freed memory back to the system (the background one above leaves it committed, 10–15 MiB a play scene). About
+    /// 6 ms, in the build's last step, which runs behind the loading bar when the scene loads in the background.
+    /// </summary>
+    public static void AfterBuild() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     public static void Now()
     {
+        // On the game's own thread (a scene loaded at once that makes the content itself) no frame goes on meanwhile
+        // anyway: the blocking collection is shorter than waiting for a background one, and gives the memory back.
+        if (Rookery.Platform.Engine.RunsOnThisThread)
+        {
+            AfterBuild();
+            return;
+        }
+
         long background = GC.GetGCMemoryInfo(GCKind.Background).Index;
         long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);

@@ -126,6 +126,8 @@ public static class LevelScenes
         {
             GroundTargets.Place(ContentKit.Shared, land);
         }
+
+        ScratchRelease.AfterBuild();
     }
 
     // Where the view rests when a level starts: over the clearing at the crows' height, level with the eye

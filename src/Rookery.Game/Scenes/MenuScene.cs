@@ -20,6 +20,9 @@ public static class MenuScene
 
     public static readonly SceneDefinition Definition = new(Name, BuildIndex, Build);
 
+    // Whether a menu has been built in this run (see Build).
+    private static int built;
+
     /// <summary>The camera of a scene that is all interface: it clears to the backdrop's darkest colour.</summary>
     public static void AddCamera(string name)
     {
@@ -44,6 +47,13 @@ public static class MenuScene
         }
 
         BuildAll();
+
+        // The first menu of a run is built just after the content was made: its scratch goes before the menu's first
+        // frame (behind the splash's bar, or in a load at once that waited for the content anyway).
+        if (Interlocked.Exchange(ref built, 1) == 0)
+        {
+            ScratchRelease.AfterBuild();
+        }
     }
 
     private static void BuildAll()

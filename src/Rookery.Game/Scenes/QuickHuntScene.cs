@@ -69,6 +69,7 @@ public static class QuickHuntScene
 
         BuildCanvas(timer, CrowGroups.Template(kit, land, Crows));
         SaveProblemNotice.AddTo(hunt, inLevel: true);
+        ScratchRelease.AfterBuild();
     }
 
     private static void BuildCanvas(FireButtonScript timer, Template crows)

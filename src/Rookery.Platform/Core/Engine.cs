@@ -69,6 +69,9 @@ public sealed class Engine : IDisposable
 
     internal static Engine? CurrentOrNull => current;
 
+    /// <summary>Whether an engine runs on this thread: true on the game's own thread, false on the thread pool.</summary>
+    public static bool RunsOnThisThread => current != null;
+
     public string DataFolder { get; }
 
     public GameClock Clock { get; }

@@ -13,29 +13,71 @@ using Rookery.Platform;
 /// added. A closed faceted solid comes out with about one vertex per face instead of three; the software
 /// renderer shades each vertex, so that is about a third of the work.
 /// </summary>
-internal static class FacetedMesh
+internal sealed class FacetedMesh
 {
+    // Kept from one mesh to the next so that sending a scene's few hundred meshes to the card leaves no garbage (it
+    // left about 10 MiB in a level's first frame, all on the resident peak); they grow to the largest mesh shared.
+    private readonly List<Vector3> outPositions = new();
+    private readonly List<Vector3> outNormals = new();
+    private readonly List<Color32> outColors = new();
+    private readonly List<int> outTriangles = new();
+    private readonly List<byte> lastCorners = new();
+
+    // The vertices made at each position, in the order made: the first and last of a chain through nextAtPosition.
+    private readonly Dictionary<Vector3, (int First, int Last)> atPosition = new();
+    private readonly List<int> nextAtPosition = new();
+
+    /// <summary>The shared vertices' positions after a <see cref="TryShare"/> that returned true.</summary>
+    public ReadOnlySpan<Vector3> Positions => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(outPositions);
+
+    public ReadOnlySpan<Vector3> Normals => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(outNormals);
+
+    /// <summary>Each shared vertex's colour (white where the mesh has none).</summary>
+    public ReadOnlySpan<Color32> Colors => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(outColors);
+
+    public ReadOnlySpan<int> Triangles => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(outTriangles);
+
     /// <summary>The shared-vertex version of <paramref name="mesh"/>, or null when some face has more than one colour or normal, or the mesh is textured.</summary>
     public static Mesh? Share(Mesh mesh)
     {
-        if (mesh.Uvs != null || !EveryFaceIsFlat(mesh))
+        var faceted = new FacetedMesh();
+        if (!faceted.TryShare(mesh))
         {
             return null;
+        }
+
+        return new Mesh(mesh.Name, faceted.outPositions.ToArray(), faceted.outTriangles.ToArray(), faceted.outNormals.ToArray(), mesh.Colors != null ? faceted.outColors.ToArray() : null);
+    }
+
+    /// <summary>
+    /// Makes the shared-vertex version of <paramref name="mesh"/> in this object's buffers (<see cref="Positions"/> and
+    /// the rest, good until the next call); false, and nothing made, when <see cref="Share"/> would give null.
+    /// </summary>
+    public bool TryShare(Mesh mesh)
+    {
+        if (mesh.Uvs != null || !EveryFaceIsFlat(mesh))
+        {
+            return false;
         }
 
         Vector3[] positions = mesh.Vertices;
         Vector3[] normals = mesh.Normals;
         Color32[]? colors = mesh.Colors;
         int[] triangles = mesh.Triangles;
-        var outPositions = new List<Vector3>(triangles.Length / 2);
-        var outNormals = new List<Vector3>(triangles.Length / 2);
-        var outColors = new List<Color32>(triangles.Length / 2);
-        var outTriangles = new int[triangles.Length];
+        outPositions.Clear();
+        outNormals.Clear();
+        outColors.Clear();
+        outTriangles.Clear();
+        lastCorners.Clear();
+        atPosition.Clear();
+        nextAtPosition.Clear();
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            outTriangles.Add(0);
+        }
 
         // First every face picks its own last vertex, so no corner is spent on a face that only passes through it;
         // then the other corners take whatever vertex sits at their position.
-        var atPosition = new Dictionary<Vector3, List<int>>();
-        var lastCorners = new byte[triangles.Length / 3];
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int source = triangles[t];
@@ -44,13 +86,13 @@ internal static class FacetedMesh
             int last = -1, lastCorner = 0;
             for (int k = 0; k < 3 && last < 0; k++)
             {
-                if (atPosition.TryGetValue(positions[triangles[t + k]], out List<int>? made))
+                if (atPosition.TryGetValue(positions[triangles[t + k]], out (int First, int Last) made))
                 {
-                    for (int i = 0; i < made.Count; i++)
+                    for (int i = made.First; i >= 0; i = nextAtPosition[i])
                     {
-                        if (outNormals[made[i]] == normal && outColors[made[i]].Equals(color))
+                        if (outNormals[i] == normal && outColors[i].Equals(color))
                         {
-                            last = made[i];
+                            last = i;
                             lastCorner = k;
                             break;
                         }
@@ -62,18 +104,18 @@ internal static class FacetedMesh
             {
                 if (!atPosition.ContainsKey(positions[triangles[t + k]]))
                 {
-                    last = Add(positions[triangles[t + k]], normal, color, outPositions, outNormals, outColors, atPosition);
+                    last = Add(positions[triangles[t + k]], normal, color);
                     lastCorner = k;
                 }
             }
 
             if (last < 0)
             {
-                last = Add(positions[triangles[t + 2]], normal, color, outPositions, outNormals, outColors, atPosition);
+                last = Add(positions[triangles[t + 2]], normal, color);
                 lastCorner = 2;
             }
 
-            lastCorners[t / 3] = (byte)lastCorner;
+            lastCorners.Add((byte)lastCorner);
             outTriangles[t + 2] = last;
         }
 
@@ -85,13 +127,13 @@ internal static class FacetedMesh
                 // Turning the corners round keeps the winding and puts the face's own vertex last.
                 int source = triangles[t + (lastCorner + k) % 3];
                 Vector3 p = positions[source];
-                outTriangles[t + k - 1] = atPosition.TryGetValue(p, out List<int>? made)
-                    ? made[0]
-                    : Add(p, normals[source], colors?[source] ?? new Color32(255, 255, 255, 255), outPositions, outNormals, outColors, atPosition);
+                outTriangles[t + k - 1] = atPosition.TryGetValue(p, out (int First, int Last) made)
+                    ? made.First
+                    : Add(p, normals[source], colors?[source] ?? new Color32(255, 255, 255, 255));
             }
         }
 
-        return new Mesh(mesh.Name, outPositions.ToArray(), outTriangles, outNormals.ToArray(), colors != null ? outColors.ToArray() : null);
+        return true;
     }
 
     private static bool EveryFaceIsFlat(Mesh mesh)
@@ -116,19 +158,23 @@ internal static class FacetedMesh
         return true;
     }
 
-    private static int Add(Vector3 position, Vector3 normal, Color32 color, List<Vector3> positions, List<Vector3> normals, List<Color32> colors, Dictionary<Vector3, List<int>> atPosition)
+    private int Add(Vector3 position, Vector3 normal, Color32 color)
     {
-        int index = positions.Count;
-        positions.Add(position);
-        normals.Add(normal);
-        colors.Add(color);
-        if (!atPosition.TryGetValue(position, out List<int>? made))
+        int index = outPositions.Count;
+        outPositions.Add(position);
+        outNormals.Add(normal);
+        outColors.Add(color);
+        nextAtPosition.Add(-1);
+        if (atPosition.TryGetValue(position, out (int First, int Last) made))
         {
-            made = new List<int>(2);
-            atPosition.Add(position, made);
+            nextAtPosition[made.Last] = index;
+            atPosition[position] = (made.First, index);
+        }
+        else
+        {
+            atPosition.Add(position, (index, index));
         }
 
-        made.Add(index);
         return index;
     }
 }

@@ -1,6 +1,7 @@
 namespace Rookery.Desktop;
 
 using Rookery.Platform;
+using Rl = Raylib_cs;
 
 /// <summary>
 /// Our meshes on the card, keyed by reference. A scene's meshes (every version of each, inactive objects'
@@ -13,6 +14,7 @@ internal sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> byMesh = new(ReferenceEqualityComparer.Instance);
     private readonly List<GpuMesh> entries = new();
+    private readonly FacetedMesh facets = new();
     private int scene;
     private int lastId;
 
@@ -29,18 +31,17 @@ internal sealed class MeshCache : IDisposable
             {
                 MeshUpload.Unload(gpu.Parts);
                 UploadedVertices -= gpu.VertexCount;
-                Mesh? shared = FacetedMesh.Share(mesh);
-                gpu.Parts = MeshUpload.Upload(shared ?? mesh);
+                gpu.Parts = Upload(mesh, out int vertexCount, out bool faceted);
                 gpu.Version = mesh.Version;
-                gpu.VertexCount = (shared ?? mesh).Vertices.Length;
-                gpu.Faceted = shared != null;
+                gpu.VertexCount = vertexCount;
+                gpu.Faceted = faceted;
                 UploadedVertices += gpu.VertexCount;
             }
         }
         else
         {
-            Mesh? shared = FacetedMesh.Share(mesh);
-            gpu = new GpuMesh(++lastId, mesh, MeshUpload.Upload(shared ?? mesh), (shared ?? mesh).Vertices.Length) { Faceted = shared != null };
+            Rl.Mesh[] parts = Upload(mesh, out int vertexCount, out bool faceted);
+            gpu = new GpuMesh(++lastId, mesh, parts, vertexCount) { Faceted = faceted };
             byMesh.Add(mesh, gpu);
             entries.Add(gpu);
             UploadedVertices += gpu.VertexCount;
@@ -48,6 +49,22 @@ internal sealed class MeshCache : IDisposable
 
         gpu.Scene = scene;
         return gpu;
+    }
+
+    // Faceted where it can be (see FacetedMesh), from the one set of buffers kept for it.
+    private Rl.Mesh[] Upload(Mesh mesh, out int vertexCount, out bool faceted)
+    {
+        faceted = facets.TryShare(mesh);
+        if (!faceted)
+        {
+            vertexCount = mesh.Vertices.Length;
+            return MeshUpload.Upload(mesh);
+        }
+
+        vertexCount = facets.Positions.Length;
+        return vertexCount <= MeshUpload.MaxPartVertices
+            ? MeshUpload.Upload(facets.Positions, facets.Normals, facets.Colors, facets.Triangles)
+            : MeshUpload.Upload(FacetedMesh.Share(mesh)!);
     }
 
     /// <summary>A new scene is loading: what it claims from here on (see <see cref="Claim"/>, <see cref="Get"/>) is kept.</summary>

@@ -16,8 +16,17 @@ internal static unsafe class MeshUpload
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Rl.Mesh[] parts = mesh.Vertices.Length <= MaxPartVertices
-            ? new[] { UploadPart(mesh, null, mesh.Triangles, 0, mesh.Triangles.Length) }
+            ? new[] { UploadPart(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, null, mesh.Triangles) }
             : UploadSplit(mesh);
+        FramePhases.Uploaded(start);
+        return parts;
+    }
+
+    /// <summary>The same for a mesh of at most <see cref="MaxPartVertices"/> vertices held in spans (a faceted mesh's shared version).</summary>
+    public static Rl.Mesh[] Upload(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color32> colors, ReadOnlySpan<int> triangles)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var parts = new[] { UploadPart(vertices, normals, default, colors, null, triangles) };
         FramePhases.Uploaded(start);
         return parts;
     }
@@ -52,7 +61,7 @@ internal static unsafe class MeshUpload
 
             if (used.Count + fresh > MaxPartVertices)
             {
-                parts.Add(UploadPart(mesh, used, indices.ToArray(), 0, indices.Count));
+                parts.Add(UploadPart(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, used, indices.ToArray()));
                 for (int i = 0; i < used.Count; i++)
                 {
                     remap[used[i]] = -1;
@@ -77,16 +86,19 @@ internal static unsafe class MeshUpload
 
         if (indices.Count > 0)
         {
-            parts.Add(UploadPart(mesh, used, indices.ToArray(), 0, indices.Count));
+            parts.Add(UploadPart(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, used, indices.ToArray()));
         }
 
         return parts.ToArray();
     }
 
-    // vertexMap null: the part uses the mesh's vertices as they are.
-    private static Rl.Mesh UploadPart(Mesh mesh, List<int>? vertexMap, int[] triangles, int start, int count)
+    // vertexMap null: the part uses the vertices as they are. Empty uvs or colors: none (v 0, white).
+    private static Rl.Mesh UploadPart(
+        ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors,
+        List<int>? vertexMap, ReadOnlySpan<int> triangles)
     {
-        int vertexCount = vertexMap?.Count ?? mesh.Vertices.Length;
+        int count = triangles.Length;
+        int vertexCount = vertexMap?.Count ?? vertices.Length;
         var part = new Rl.Mesh(vertexCount, count / 3);
         part.AllocVertices();
         part.AllocNormals();
@@ -97,10 +109,6 @@ internal static unsafe class MeshUpload
         float* nor = part.Normals;
         float* uv = part.TexCoords;
         byte* col = part.Colors;
-        Vector3[] vertices = mesh.Vertices;
-        Vector3[] normals = mesh.Normals;
-        Vector2[]? uvs = mesh.Uvs;
-        Color32[]? colors = mesh.Colors;
         for (int i = 0; i < vertexCount; i++)
         {
             int s = vertexMap == null ? i : vertexMap[i];
@@ -112,10 +120,10 @@ internal static unsafe class MeshUpload
             nor[i * 3] = n.X;
             nor[i * 3 + 1] = n.Y;
             nor[i * 3 + 2] = n.Z;
-            Vector2 t = uvs != null ? uvs[s] : Vector2.Zero;
+            Vector2 t = uvs.Length != 0 ? uvs[s] : Vector2.Zero;
             uv[i * 2] = t.X;
             uv[i * 2 + 1] = 1f - t.Y;
-            Color32 c = colors != null ? colors[s] : new Color32(255, 255, 255, 255);
+            Color32 c = colors.Length != 0 ? colors[s] : new Color32(255, 255, 255, 255);
             col[i * 4] = c.R;
             col[i * 4 + 1] = c.G;
             col[i * 4 + 2] = c.B;
@@ -125,7 +133,7 @@ internal static unsafe class MeshUpload
         ushort* idx = part.Indices;
         for (int i = 0; i < count; i++)
         {
-            idx[i] = (ushort)triangles[start + i];
+            idx[i] = (ushort)triangles[i];
         }
 
         Rl.Raylib.UploadMesh(ref part, false);

@@ -71,4 +71,28 @@ public sealed class FacetedMeshTests
         Assert.Null(FacetedMesh.Share(shaded));
         Assert.Null(FacetedMesh.Share(textured));
     }
+
+    [Fact]
+    public void OneSetOfBuffersUsedForMeshAfterMeshGivesWhatAFreshShareGives()
+    {
+        // The mesh cache shares every mesh through one object: nothing of a bigger mesh before may be left in a
+        // smaller one's vertices, triangles or corner chains.
+        Mesh box = Box();
+        // Two faces at right angles meeting along an edge: two vertices at each of its ends.
+        var corners = new[] { Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.Zero, Vector3.UnitX, Vector3.UnitZ };
+        var grey = new Color32(5, 6, 7);
+        var fold = new Mesh("Fold", corners, new[] { 0, 1, 2, 3, 4, 5 }, colors: new[] { grey, grey, grey, grey, grey, grey });
+        var shading = new FacetedMesh();
+
+        foreach (Mesh mesh in new[] { box, fold, box })
+        {
+            Mesh fresh = FacetedMesh.Share(mesh)!;
+
+            Assert.True(shading.TryShare(mesh));
+            Assert.Equal(fresh.Vertices, shading.Positions.ToArray());
+            Assert.Equal(fresh.Normals, shading.Normals.ToArray());
+            Assert.Equal(fresh.Colors, shading.Colors.ToArray());
+            Assert.Equal(fresh.Triangles, shading.Triangles.ToArray());
+        }
+    }
 }

@@ -20,9 +20,6 @@ public static class MenuScene
 
     public static readonly SceneDefinition Definition = new(Name, BuildIndex, Build);
 
-    // Whether a menu has been built in this run (see Build).
-    private static int built;
-
     /// <summary>The camera of a scene that is all interface: it clears to the backdrop's darkest colour.</summary>
     public static void AddCamera(string name)
     {
@@ -48,12 +45,10 @@ public static class MenuScene
 
         BuildAll();
 
-        // The first menu of a run is built just after the content was made: its scratch goes before the menu's first
-        // frame (behind the splash's bar, or in a load at once that waited for the content anyway).
-        if (Interlocked.Exchange(ref built, 1) == 0)
-        {
-            ScratchRelease.AfterBuild();
-        }
+        // The first menu of a run is built just after the content was made, and a later one just after a level was let
+        // go: either way its scratch goes before the menu's first frame (behind the splash's bar, or in a load at once
+        // that stops its frame anyway), so the next level's build starts from a heap with nothing of the last one's.
+        ScratchRelease.AfterBuild();
     }
 
     private static void BuildAll()

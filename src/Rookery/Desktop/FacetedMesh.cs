@@ -46,8 +46,12 @@ internal sealed class FacetedMesh
             return null;
         }
 
-        return new Mesh(mesh.Name, faceted.outPositions.ToArray(), faceted.outTriangles.ToArray(), faceted.outNormals.ToArray(), mesh.Colors != null ? faceted.outColors.ToArray() : null);
+        return faceted.ToMesh(mesh);
     }
+
+    /// <summary>What the last <see cref="TryShare"/> of <paramref name="mesh"/> that returned true made, as a mesh of its own.</summary>
+    public Mesh ToMesh(Mesh mesh) =>
+        new(mesh.Name, outPositions.ToArray(), outTriangles.ToArray(), outNormals.ToArray(), mesh.Colors != null ? outColors.ToArray() : null);
 
     /// <summary>
     /// Makes the shared-vertex version of <paramref name="mesh"/> in this object's buffers (<see cref="Positions"/> and

@@ -64,7 +64,7 @@ internal sealed class MeshCache : IDisposable
         vertexCount = facets.Positions.Length;
         return vertexCount <= MeshUpload.MaxPartVertices
             ? MeshUpload.Upload(facets.Positions, facets.Normals, facets.Colors, facets.Triangles)
-            : MeshUpload.Upload(FacetedMesh.Share(mesh)!);
+            : MeshUpload.Upload(facets.ToMesh(mesh));
     }
 
     /// <summary>A new scene is loading: what it claims from here on (see <see cref="Claim"/>, <see cref="Get"/>) is kept.</summary>

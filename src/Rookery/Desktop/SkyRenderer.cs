@@ -25,13 +25,18 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
     // Cells of the quick sky's grid across and down the view: at 60° of view a cell spans about 3°, over which
     // the gradient's steepest part, just above the horizon, strays from a straight blend by a few steps of 8-bit colour.
-    private const int GridColumns = 32;
+    // Without the sun's glow the sky barely changes across the view, only down it, so 8 columns do as well as 32
+    // there (the same pixels to a step of colour) and spare the software renderer over a thousand triangles a frame,
+    // about 0.5 ms on one core; the glow, round and narrow, needs the fine grid.
+    private const int GlowColumns = 32;
+    private const int PlainColumns = 8;
     private const int GridRows = 24;
 
     private readonly Way plain;
     private readonly Way grid;
     private readonly Way sun;
-    private Rl.Mesh gridMesh;
+    private Rl.Mesh glowGrid;
+    private Rl.Mesh plainGrid;
     private Rl.Material gridMaterial;
 
     public SkyRenderer()
@@ -39,7 +44,8 @@ internal sealed unsafe class SkyRenderer : IDisposable
         plain = new Way(ShaderLoader.Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky"));
         grid = new Way(ShaderLoader.Load(ShaderSources.SkyGridVertex, ShaderSources.SkyGridFragment, "sky grid"));
         sun = new Way(ShaderLoader.Load(ShaderSources.SunVertex, ShaderSources.SunFragment, "sun"));
-        gridMesh = GridMesh();
+        glowGrid = GridMesh(GlowColumns);
+        plainGrid = GridMesh(PlainColumns);
         gridMaterial = Rl.Raylib.LoadMaterialDefault();
         gridMaterial.Shader = grid.Shader;
 
@@ -79,7 +85,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
         }
 
         Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Raylib.DrawMesh(gridMesh, gridMaterial, Matrix4x4.CreateScale(width, height, 1f));
+        Rl.Raylib.DrawMesh(inView > 0.5f ? glowGrid : plainGrid, gridMaterial, Matrix4x4.CreateScale(width, height, 1f));
         if (inView > 0.5f && SunQuad(ahead, rightAxis, upAxis, toward, tanY, aspect, size) is (float x0, float y0, float x1, float y1))
         {
             sun.SetView(ahead, rightAxis * (tanY * aspect), upAxis * tanY);
@@ -145,7 +151,8 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Rl.Raylib.UnloadShader(plain.Shader);
         Rl.Raylib.UnloadShader(grid.Shader);
         Rl.Raylib.UnloadShader(sun.Shader);
-        Rl.Raylib.UnloadMesh(gridMesh);
+        Rl.Raylib.UnloadMesh(glowGrid);
+        Rl.Raylib.UnloadMesh(plainGrid);
 
         // The material's shader is the grid's, already gone; only its maps are its own.
         Rl.Raylib.MemFree(gridMaterial.Maps);
@@ -174,10 +181,10 @@ internal sealed unsafe class SkyRenderer : IDisposable
     }
 
     // Corners from (0, 0) to (1, 1) in the 2D projection's units, top-left first, scaled to the viewport when drawn.
-    private static Rl.Mesh GridMesh()
+    private static Rl.Mesh GridMesh(int columns)
     {
-        int across = GridColumns + 1, down = GridRows + 1;
-        var mesh = new Rl.Mesh(across * down, GridColumns * GridRows * 2);
+        int across = columns + 1, down = GridRows + 1;
+        var mesh = new Rl.Mesh(across * down, columns * GridRows * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
@@ -189,7 +196,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
             for (int column = 0; column < across; column++)
             {
                 int v = row * across + column;
-                float x = column / (float)GridColumns, y = row / (float)GridRows;
+                float x = column / (float)columns, y = row / (float)GridRows;
                 vertices[v * 3] = x;
                 vertices[v * 3 + 1] = y;
                 vertices[v * 3 + 2] = FarDepth;
@@ -201,7 +208,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
         int i = 0;
         for (int row = 0; row < GridRows; row++)
         {
-            for (int column = 0; column < GridColumns; column++)
+            for (int column = 0; column < columns; column++)
             {
                 ushort topLeft = (ushort)(row * across + column);
                 ushort bottomLeft = (ushort)(topLeft + across);

@@ -29,15 +29,22 @@ public sealed class ContentKit
     /// <summary>The game's content with the default seeds, made on first use (no tune made with it).</summary>
     public static ContentKit Shared => With(null);
 
-    /// <summary>The content with the menu's tune made too.</summary>
-    public static ContentKit ForMenu => With(static sound => sound.MenuMusic);
+    /// <summary>
+    /// The content, with the menu's tune made too when <paramref name="heard"/> (the game's sound reaches a device:
+    /// <see cref="Heard"/>, read on the game's thread). Unheard, the tune is a length to keep time by and its
+    /// samples are made only if something asks for them.
+    /// </summary>
+    public static ContentKit ForMenu(bool heard) => With(heard ? static sound => sound.MenuMusic : null);
 
-    /// <summary>The content with the level's tune made too.</summary>
-    public static ContentKit ForPlay => With(static sound => sound.LevelMusic);
+    /// <summary>The content, with the level's tune made too when <paramref name="heard"/> (as <see cref="ForMenu"/>).</summary>
+    public static ContentKit ForPlay(bool heard) => With(heard ? static sound => sound.LevelMusic : null);
+
+    /// <summary>Whether the running game's sound is heard; on the game's thread only (content made on the pool is told).</summary>
+    public static bool Heard => Engine.Current.Audio.PlaysSamples;
 
     /// <summary>
-    /// The content, with <paramref name="tune"/> made too. When nothing is made yet the tune comes before the art,
-    /// so that its scratch is handed back before the art is laid out rather than piled on top of it.
+    /// The content, with <paramref name="tune"/>'s samples made too. When nothing is made yet the tune comes before
+    /// the art, so that its scratch is handed back before the art is laid out rather than piled on top of it.
     /// </summary>
     private static ContentKit With(Func<SoundKit, AudioClip>? tune)
     {
@@ -55,18 +62,19 @@ public sealed class ContentKit
 
         if (tune != null)
         {
-            _ = tune(content.Sound);
+            _ = tune(content.Sound).Pcm;
         }
 
         return content;
     }
 
     /// <summary>
-    /// Starts making <see cref="Shared"/> and the menu's tune on the thread pool, so that the menu, asking for them as
-    /// it is built, finds them made (or waits only for the rest). The screens before the menu call this, not the
-    /// title, so that the title's own memory and start stay near a bare window's.
+    /// Starts making <see cref="Shared"/> and (where it is heard) the menu's tune on the thread pool, so that the
+    /// menu, asking for them as it is built, finds them made (or waits only for the rest). The screens before the
+    /// menu call this on the game's thread, not the title, so that the title's own memory and start stay near a
+    /// bare window's.
     /// </summary>
-    public static void MakeAhead() => ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ => _ = ForMenu, null, preferLocal: false);
+    public static void MakeAhead() => ThreadPool.UnsafeQueueUserWorkItem(static heard => _ = ForMenu(heard), Heard, preferLocal: false);
 
     /// <summary>Makes both kits at once (not cached); the art kit is also left in <see cref="ArtKit.Get"/>'s cache.</summary>
     public static ContentKit Generate(int artSeed, int soundSeed)
@@ -80,9 +88,10 @@ public sealed class ContentKit
 
     /// <summary>
     /// The game's own: the sound effects first and the art after them, each kit's scratch handed back before the
-    /// next starts; each tune is made when it is first asked for (the menu's by <see cref="MakeAhead"/> or <see cref="ForMenu"/>, the
-    /// level's by <see cref="ForPlay"/>). Made side by side (<see cref="Generate"/>) the kits take less time, but their
-    /// scratch (the music's note banks, the terrain's working arrays) is all held at once.
+    /// next starts; each tune is made when it is first asked for and only where it is heard (the menu's by
+    /// <see cref="MakeAhead"/> or <see cref="ForMenu"/>, the level's by <see cref="ForPlay"/>). Made side by side
+    /// (<see cref="Generate"/>) the kits take less time, but their scratch (the music's note banks, the terrain's
+    /// working arrays) is all held at once.
     /// </summary>
     private static ContentKit GenerateSparingly(int artSeed, int soundSeed, Func<SoundKit, AudioClip>? tune)
     {
@@ -90,7 +99,7 @@ public sealed class ContentKit
         SoundKit sound = SoundKit.GenerateTunesOnDemand(soundSeed);
         if (tune != null)
         {
-            _ = tune(sound);
+            _ = tune(sound).Pcm;
         }
 
         ScratchRelease.Now();

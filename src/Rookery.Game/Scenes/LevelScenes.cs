@@ -60,10 +60,12 @@ public static class LevelScenes
     {
         LevelTable.Validate();
         SceneLook look = LevelTable.Scenes[number - 1];
+        bool heard = ContentKit.Heard;
         Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() =>
         {
-            // The shared content and the tune first: the scene's own kit then shares what it can of the art.
-            SoundKit sound = ContentKit.ForPlay.Sound;
+            // The shared content and the tune (where it is heard) first: the scene's own kit then shares what it can
+            // of the art.
+            SoundKit sound = ContentKit.ForPlay(heard).Sound;
             return (LevelArt.For(look), sound);
         });
         yield return content;

@@ -40,7 +40,8 @@ public static class MenuScene
     {
         if (!Engine.Current.WaitsForBackgroundWork)
         {
-            yield return Task.Run(static () => _ = ContentKit.ForMenu);
+            bool heard = ContentKit.Heard;
+            yield return Task.Run(() => _ = ContentKit.ForMenu(heard));
         }
 
         BuildAll();
@@ -102,7 +103,7 @@ public static class MenuScene
     {
         var sound = new SceneObject(staticGameValue.MenuMusicName);
         AudioSource source = sound.AddComponent<AudioSource>();
-        source.Clip = ContentKit.ForMenu.Sound.MenuMusic;
+        source.Clip = ContentKit.ForMenu(ContentKit.Heard).Sound.MenuMusic;
         source.IsMusic = true;
         source.Loop = true;
         source.SpatialBlend = 0f;

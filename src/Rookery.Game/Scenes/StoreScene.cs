@@ -32,19 +32,20 @@ public static class StoreScene
     /// store at once, does not hold a frame for them (the first time they take longer than many frames).
     /// </summary>
     public static void Warm() => ThreadPool.UnsafeQueueUserWorkItem(
-        static _ =>
+        static heard =>
         {
-            // The content as the menu asks for it, with its tune, so that whichever asks first makes the tune
-            // before the art.
-            ArtKit kit = ContentKit.ForMenu.Art;
+            // The content as the menu asks for it, with its tune where it is heard, so that whichever asks first
+            // makes the tune before the art.
+            ArtKit kit = ContentKit.ForMenu(heard).Art;
             _ = StorePictures.For(kit);
             _ = StoreModels.For(kit);
         },
-        null);
+        ContentKit.Heard,
+        preferLocal: false);
 
     public static void Build(Scene scene, StoreCatalogue catalogue)
     {
-        ContentKit content = ContentKit.ForMenu;
+        ContentKit content = ContentKit.ForMenu(ContentKit.Heard);
         ArtKit kit = content.Art;
         IReadOnlyDictionary<string, Texture2D> cards = StorePictures.For(kit);
         IReadOnlyDictionary<string, Mesh> models = StoreModels.For(kit);

@@ -31,6 +31,9 @@ public sealed class AudioSystem
 
     public IAudioBackend Backend { get; }
 
+    /// <summary>Whether sound is heard here (<see cref="IAudioBackend.PlaysSamples"/>): when not, long clips need not be made.</summary>
+    public bool PlaysSamples => Backend.PlaysSamples;
+
     /// <summary>Global volume over every sound, 0..1.</summary>
     public float MasterVolume
     {

@@ -10,6 +10,12 @@ namespace Rookery.Platform;
 /// </summary>
 public interface IAudioBackend
 {
+    /// <summary>
+    /// True when clips' samples reach a sound device; false for a backend that only keeps time by their lengths
+    /// (a recorder, a window with no device), so content nobody can hear need not be synthesised.
+    /// </summary>
+    bool PlaysSamples { get; }
+
     /// <summary>Starts the clip on the voice (replacing anything the voice was playing).</summary>
     void Play(int voice, in VoiceStart start);
 

@@ -37,6 +37,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public bool IsShutDown { get; private set; }
 
+    /// <summary>Nothing is heard: only clips' lengths matter.</summary>
+    public bool PlaysSamples => false;
+
     public int ActiveVoiceCount
     {
         get

@@ -42,7 +42,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IBackgroundSound, IDispo
     }
 
     /// <summary>True while sound reaches a device.</summary>
-    public bool HasDevice => open;
+    public bool PlaysSamples => open;
 
     public void Play(int voice, in VoiceStart start)
     {

@@ -9,8 +9,9 @@ using Rookery.Platform;
 /// Every sound in the game, synthesised from one seed. Each clip gets its own seed derived from the kit seed and
 /// its name, and clips render in parallel with no shared random state, so the same seed always gives the same
 /// samples. The effects are made with the kit; each tune either with it too (<see cref="Generate"/>) or the first
-/// time it is asked for (<see cref="GenerateTunesOnDemand"/>: the menu's tune is not needed in play, nor the
-/// level's in the menu, and each is 5 MiB held and 20 MiB of scratch to make).
+/// time its samples are asked for (<see cref="GenerateTunesOnDemand"/>: the menu's tune is not needed in play, nor
+/// the level's in the menu, nor either where no sound device plays them, and each is 5 MiB held and 20 MiB of
+/// scratch to make).
 /// </summary>
 public sealed class SoundKit
 {
@@ -35,7 +36,7 @@ public sealed class SoundKit
         for (int m = 0; m < tunes.Length; m++)
         {
             int tune = m;
-            tunes[m] = new Lazy<AudioClip>(() => RenderTune(seed, tune), LazyThreadSafetyMode.ExecutionAndPublication);
+            tunes[m] = new Lazy<AudioClip>(() => ComposeTune(seed, tune), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         BoltStart = effectsByName[SoundNames.BoltStart];
@@ -56,7 +57,7 @@ public sealed class SoundKit
     /// <summary>Wall time <see cref="Generate"/> (or the effects of <see cref="GenerateTunesOnDemand"/>) took for this kit.</summary>
     public TimeSpan GenerationTime { get; private set; }
 
-    /// <summary>Every clip in showcase order (the tunes first), the tunes made now if they were not yet.</summary>
+    /// <summary>Every clip in showcase order (the tunes first), the tunes' samples made now if they were not yet.</summary>
     public IReadOnlyList<AudioClip> All
     {
         get
@@ -65,6 +66,7 @@ public sealed class SoundKit
             for (int m = 0; m < tunes.Length; m++)
             {
                 clips[m] = tunes[m].Value;
+                _ = clips[m].Pcm;
             }
 
             effects.CopyTo(clips, tunes.Length);
@@ -84,10 +86,13 @@ public sealed class SoundKit
 
     public AudioClip UiClick { get; }
 
-    /// <summary>Seamless loop for the menus (made now if it was not yet: ask for it off the main thread first).</summary>
+    /// <summary>
+    /// Seamless loop for the menus. Its samples are made the first time they are asked for (<see cref="AudioClip.Pcm"/>):
+    /// where it will be heard, ask for them off the main thread first.
+    /// </summary>
     public AudioClip MenuMusic => Tune(SoundNames.MusicMenu)!;
 
-    /// <summary>Seamless loop for play (made now if it was not yet: ask for it off the main thread first).</summary>
+    /// <summary>Seamless loop for play; its samples made when first asked for, as <see cref="MenuMusic"/>'s.</summary>
     public AudioClip LevelMusic => Tune(SoundNames.MusicLevel)!;
 
     /// <summary>Every clip now: the effects side by side, then the two tunes one after the other.</summary>
@@ -110,21 +115,30 @@ public sealed class SoundKit
         return new SoundKit(seed, clips, watch.Elapsed);
     }
 
-    /// <summary>Tune <paramref name="m"/> of the recipes, its phases each spread over the pool.</summary>
-    private static AudioClip RenderTune(int seed, int m)
+    /// <summary>
+    /// Tune <paramref name="m"/> of the recipes: composed now (its length is the score's), its samples rendered the
+    /// first time they are asked for, its phases each spread over the pool.
+    /// </summary>
+    private static AudioClip ComposeTune(int seed, int m)
     {
-        AudioClip clip = RenderTrack(seed, m);
+        var recipe = SoundRecipes.Music[m];
+        Score score = recipe.Compose(SeedMix.Combine(seed, recipe.Name));
+        return new AudioClip(recipe.Name, checked((int)score.Length), () => RenderTune(score, recipe.Mix), SoundConstants.SampleRate);
+    }
+
+    private static short[] RenderTune(Score score, MusicMix mix)
+    {
+        short[] pcm = AudioClip.ToPcm16(RenderTrack(score, mix));
 
         // Large arrays are only collected with the oldest generation: without this the tune's 20 MiB of notes
         // would stay until the next full collection, and the next large scratch would be laid beside them.
         ScratchRelease.Now();
-        return clip;
+        return pcm;
     }
 
-    private static AudioClip RenderTrack(int seed, int m)
+    private static float[] RenderTrack(Score score, MusicMix mix)
     {
-        var recipe = SoundRecipes.Music[m];
-        var track = new MusicTrack(recipe.Compose(SeedMix.Combine(seed, recipe.Name)), recipe.Mix);
+        var track = new MusicTrack(score, mix);
 
         // One flat job list rather than nested parallel loops: the pool stays busy and no worker waits on another's
         // inner loop.
@@ -141,7 +155,7 @@ public sealed class SoundKit
         Parallel.For(0, MusicTrack.WetChunks, track.RenderWet);
         track.SetLevel();
         Parallel.For(0, MusicTrack.WetChunks, track.Finish);
-        return new AudioClip(recipe.Name, track.Samples, SoundConstants.SampleRate);
+        return track.Samples;
     }
 
     /// <summary>The shot of rifle <paramref name="rifle"/> (store id 0..5).</summary>
@@ -184,7 +198,7 @@ public sealed class SoundKit
         return clip != null;
     }
 
-    // The tune of this name, made now if it was not yet; null for any other name.
+    // The tune of this name (composed now if it was not yet, its samples not made); null for any other name.
     private AudioClip? Tune(string name)
     {
         for (int m = 0; m < tunes.Length; m++)

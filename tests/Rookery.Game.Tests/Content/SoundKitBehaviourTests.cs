@@ -15,12 +15,17 @@ public sealed class SoundKitBehaviourTests(SoundKitFixture fixture, ITestOutputH
     [Fact]
     public void Same_seed_gives_the_same_samples_whether_the_tunes_are_made_with_the_kit_or_when_asked_for()
     {
-        // The game's kit makes each tune the first time it is asked for (Get does); the fixture's made them at once.
+        // The game's kit composes each tune the first time it is asked for (Get does) and makes its samples only when
+        // they are asked for, which a run without a sound device never does; the fixture's made them all at once.
         var again = SoundKit.GenerateTunesOnDemand(fixture.Kit.Seed);
 
         foreach (var clip in fixture.Kit.All)
         {
-            Assert.True(clip.Pcm.AsSpan().SequenceEqual(again.Get(clip.Name).Pcm), $"{clip.Name} differs between two runs");
+            Platform.AudioClip asked = again.Get(clip.Name);
+            bool tune = clip.Name is SoundNames.MusicMenu or SoundNames.MusicLevel;
+            Assert.True(asked.IsRendered != tune, $"{clip.Name}: samples made {(tune ? "before they were asked for" : "later than the kit")}");
+            Assert.Equal(clip.FrameCount, asked.FrameCount);
+            Assert.True(clip.Pcm.AsSpan().SequenceEqual(asked.Pcm), $"{clip.Name} differs between two runs");
         }
     }
 

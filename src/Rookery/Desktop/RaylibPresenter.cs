@@ -135,11 +135,12 @@ public sealed class RaylibPresenter : IPresenter
         DrawFrame(engine);
         screen.EndAndShow(window.Width, window.Height);
         phases.Mark(FramePhases.Show);
-        if (world.LoadedScene)
+        if (world.LoadedScene || world.Textures.TakePixelsLetGo())
         {
             // Building a scene leaves its scratch behind (the level's layout, the meshes before they were faceted
-            // for the card); nothing else would collect it while the game allocates nothing per frame, so the
-            // process would keep it for good. The collector's own thread marks it while the frames go on.
+            // for the card), and pictures that went up to the card left their pixels; nothing else would collect
+            // them while the game allocates nothing per frame, so the process would keep them for good. The
+            // collector's own thread marks them while the frames go on.
             GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
         }
 

@@ -5,13 +5,34 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// Our textures on the card, keyed by reference: uploaded once, re-sent only when their
-/// <see cref="Texture2D.Version"/> changes, unloaded on close.
+/// <see cref="Texture2D.Version"/> changes, unloaded on close. A picture that does not keep its pixels lets
+/// them go once it is up (the card has them).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
+    // Pixels let go past this are worth a collection of their own: the game allocates nothing in steady play, so
+    // nothing else would collect them (the scope's picture is 4 MiB, a store card 288 KiB).
+    private const long CollectAfterBytes = 1 << 20;
+
     private readonly Dictionary<Texture2D, Entry> byTexture = new(ReferenceEqualityComparer.Instance);
+    private long letGo;
 
     public int Count => byTexture.Count;
+
+    /// <summary>
+    /// True once pictures uploaded since the last true have let go of at least a mebibyte of pixels, which only a
+    /// collection gives back.
+    /// </summary>
+    public bool TakePixelsLetGo()
+    {
+        if (letGo < CollectAfterBytes)
+        {
+            return false;
+        }
+
+        letGo = 0;
+        return true;
+    }
 
     public Rl.Texture2D Get(Texture2D texture)
     {
@@ -38,6 +59,12 @@ internal sealed unsafe class TextureCache : IDisposable
 
         entry = new Entry(Upload(texture), texture.Version, texture.Smooth);
         byTexture.Add(texture, entry);
+        if (!texture.KeepPixels)
+        {
+            letGo += (long)texture.Width * texture.Height * sizeof(Color32);
+            texture.ReleasePixels();
+        }
+
         return entry.Gpu;
     }
 

@@ -24,11 +24,13 @@ public sealed class MenuPictures
 
     private static readonly Color32 Night = Tint.Hex(0x0E0F14);
 
-    private readonly Lazy<Texture2D> backdrop = new(PaintBackdrop);
-    private readonly Lazy<Texture2D> emblem = new(() => PaintEmblem(EmblemSize));
-    private readonly Lazy<Texture2D> map = new(PaintMap);
+    // The screens' pictures are only ever drawn, so a window lets their pixels go once they are up; the icons are
+    // also painted into the store's cards, so they keep theirs.
+    private readonly Lazy<Texture2D> backdrop = new(() => OnlyDrawn(PaintBackdrop()));
+    private readonly Lazy<Texture2D> emblem = new(() => OnlyDrawn(PaintEmblem(EmblemSize)));
+    private readonly Lazy<Texture2D> map = new(() => OnlyDrawn(PaintMap()));
     private readonly Lazy<Texture2D[]> levels = new(PaintLevels);
-    private readonly Lazy<Texture2D> locked = new(PaintLocked);
+    private readonly Lazy<Texture2D> locked = new(() => OnlyDrawn(PaintLocked()));
     private readonly Lazy<Texture2D[]> icons = new(PaintIcons);
 
     private MenuPictures()
@@ -82,8 +84,14 @@ public sealed class MenuPictures
     private static Texture2D[] PaintLevels()
     {
         var pictures = new Texture2D[CrowsOfLevel.Length];
-        Parallel.For(0, pictures.Length, i => pictures[i] = PaintLevel(i));
+        Parallel.For(0, pictures.Length, i => pictures[i] = OnlyDrawn(PaintLevel(i)));
         return pictures;
+    }
+
+    private static Texture2D OnlyDrawn(Texture2D picture)
+    {
+        picture.KeepPixels = false;
+        return picture;
     }
 
     private static Texture2D[] PaintIcons()

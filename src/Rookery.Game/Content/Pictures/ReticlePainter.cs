@@ -88,6 +88,10 @@ internal static class ReticlePainter
 
         // A small lit dot at the centre for low light.
         p.Circle(c, c, 3.2f * px, Tint.Rgb(220, 40, 30));
-        return p.ToTexture("ScopeOverlay");
+
+        // Only ever drawn: a window need not hold its 4 MiB beside the card's copy.
+        Texture2D overlay = p.ToTexture("ScopeOverlay");
+        overlay.KeepPixels = false;
+        return overlay;
     }
 }

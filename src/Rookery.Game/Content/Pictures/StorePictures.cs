@@ -84,7 +84,11 @@ public static class StorePictures
         p.Ring(Width * 0.5f, Height * 1.6f, Height * 1.25f, 2f, Tint.Scale(Frame, 0.55f));
         draw(p);
         FrameEdge(p);
-        return p.ToTexture("Card_" + name);
+
+        // A card is only ever drawn (its pictures are painted from the kit's, which keep theirs).
+        Texture2D card = p.ToTexture("Card_" + name);
+        card.KeepPixels = false;
+        return card;
     }
 
     private static void FrameEdge(Painter p)

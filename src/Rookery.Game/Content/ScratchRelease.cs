@@ -21,11 +21,34 @@ internal static class ScratchRelease
     /// </summary>
     public static void AfterBuild() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
+    private static readonly AsyncLocal<bool> FramesWait = new();
+
+    /// <summary>
+    /// Runs <paramref name="work"/> (on the thread pool, for a build) telling <see cref="Now"/> whether the game's
+    /// frames wait for it anyway (<paramref name="framesWait"/>: a scene built at once, or started on its own, that
+    /// makes the content and its own art on the pool while its one build step waits for them).
+    /// </summary>
+    public static T WhileFramesWait<T>(bool framesWait, Func<T> work)
+    {
+        bool was = FramesWait.Value;
+        FramesWait.Value = framesWait;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            FramesWait.Value = was;
+        }
+    }
+
     public static void Now()
     {
-        // On the game's own thread (a scene loaded at once that makes the content itself) no frame goes on meanwhile
-        // anyway: the blocking collection is shorter than waiting for a background one, and gives the memory back.
-        if (Rookery.Platform.Engine.RunsOnThisThread)
+        // On the game's own thread (a scene loaded at once that makes the content itself), or for a build the frames
+        // wait for anyway, no frame goes on meanwhile: the blocking collection is shorter than waiting for a
+        // background one, compacts, and gives the memory back before the next piece is laid out. The background
+        // one leaves the freed memory committed, and the next piece's scratch beside it.
+        if (Rookery.Platform.Engine.RunsOnThisThread || FramesWait.Value)
         {
             AfterBuild();
             return;

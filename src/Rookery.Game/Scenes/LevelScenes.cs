@@ -60,14 +60,14 @@ public static class LevelScenes
     {
         LevelTable.Validate();
         SceneLook look = LevelTable.Scenes[number - 1];
-        bool heard = ContentKit.Heard;
-        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() =>
+        bool heard = ContentKit.Heard, atOnce = scene.BuildingAtOnce;
+        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() => ScratchRelease.WhileFramesWait(atOnce, () =>
         {
             // The shared content and the tune (where it is heard) first: the scene's own kit then shares what it can
             // of the art.
             SoundKit sound = ContentKit.ForPlay(heard).Sound;
             return (LevelArt.For(look), sound);
-        });
+        }));
         yield return content;
         (ArtKit kit, SoundKit sound) = content.Result;
         Lease(look, kit);

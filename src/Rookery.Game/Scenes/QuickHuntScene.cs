@@ -34,11 +34,12 @@ public static class QuickHuntScene
     private static IEnumerable Build(Scene scene)
     {
         // The first play scene's art: its kit is made once and shared, so the hunt costs no extra memory.
-        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(static () =>
+        bool atOnce = scene.BuildingAtOnce;
+        Task<(ArtKit Kit, SoundKit Sound)> content = Task.Run(() => ScratchRelease.WhileFramesWait(atOnce, static () =>
         {
             SoundKit sound = ContentKit.Shared.Sound;
             return (LevelArt.For(LevelTable.Scenes[0]), sound);
-        });
+        }));
         yield return content;
         (ArtKit kit, SoundKit sound) = content.Result;
         LevelScenes.Lease(LevelTable.Scenes[0], kit);

@@ -16,6 +16,12 @@ public sealed class Scene
 
     public SceneEnvironment Environment { get; } = new();
 
+    /// <summary>
+    /// True while the scene is being built in one go (a load at once): no frame goes on until the whole build is
+    /// done, so a pause in work the build waits on holds up nothing a player would see go on meanwhile.
+    /// </summary>
+    public bool BuildingAtOnce { get; internal set; }
+
     internal List<SceneObject> RootList { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => RootList;

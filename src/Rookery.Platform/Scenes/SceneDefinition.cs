@@ -64,6 +64,7 @@ public sealed class SceneDefinition
     private void BuildAtOnce(Scene scene)
     {
         IEnumerator step = Steps(scene);
+        scene.BuildingAtOnce = true;
         try
         {
             while (step.MoveNext())
@@ -76,6 +77,7 @@ public sealed class SceneDefinition
         }
         finally
         {
+            scene.BuildingAtOnce = false;
             (step as IDisposable)?.Dispose();
         }
     }

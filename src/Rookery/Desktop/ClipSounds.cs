@@ -5,25 +5,21 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// One clip uploaded to raylib: its samples as a sound, with a pool of aliases (which share those samples)
-/// so several voices can play it at once, and for looping voices a pool of music streams over an in-memory
-/// 16-bit WAV. Each is made the first time it is asked for: raylib keeps a sound in the device's format
-/// (32-bit, stereo), twice the size of our samples, so a minute of music that only ever loops is never
-/// loaded as one. Pools only grow, so a game that keeps playing the same sounds stops allocating.
+/// so several voices can play it at once, and for looping voices a pool of streams fed from the clip's own
+/// samples (<see cref="ClipLoop"/>). Each is made the first time it is asked for: raylib keeps a sound in the
+/// device's format (32-bit, stereo), twice the size of our samples, so a minute of music that only ever loops is
+/// never loaded as one. Pools only grow, so a game that keeps playing the same sounds stops allocating.
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
-    private static readonly byte[] WavType = ShaderLoader.Utf8Z(".wav");
-
     private readonly Stack<Rl.Sound> freeAliases = new();
     private readonly List<Rl.Sound> allAliases = new();
-    private readonly Stack<Rl.Music> freeMusic = new();
-    private readonly List<Rl.Music> allMusic = new();
+    private readonly Stack<ClipLoop> freeLoops = new();
+    private readonly List<ClipLoop> allLoops = new();
     private Rl.Sound source;
     private bool sourceTried;
     private bool sourceValid;
-    private bool musicFailed;
-    private byte* wav;
-    private int wavSize;
+    private bool loopFailed;
 
     public ClipSounds(AudioClip clip)
     {
@@ -56,73 +52,57 @@ internal sealed unsafe class ClipSounds : IDisposable
         freeAliases.Push(sound);
     }
 
-    public bool TryTakeMusic(out Rl.Music music)
+    public bool TryTakeLoop([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ClipLoop? loop)
     {
-        if (freeMusic.TryPop(out music))
+        if (freeLoops.TryPop(out loop))
         {
             return true;
         }
 
-        if (musicFailed)
+        if (loopFailed)
         {
             return false;
         }
 
-        if (wav == null)
+        loop = ClipLoop.TryLoad(Clip);
+        if (loop == null)
         {
-            wav = WavFile.Encode(Clip, out wavSize);
-        }
-
-        fixed (byte* type = WavType)
-        {
-            music = Rl.Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, wavSize);
-        }
-
-        if (!Rl.Raylib.IsMusicValid(music))
-        {
-            musicFailed = true;
+            loopFailed = true;
             Log.Warning($"Sound '{Clip.Name}' could not be streamed by the audio device; it stays silent.");
             return false;
         }
 
-        music.Looping = true;
-        allMusic.Add(music);
+        allLoops.Add(loop);
         return true;
     }
 
-    public void ReturnMusic(Rl.Music music)
+    public void ReturnLoop(ClipLoop loop)
     {
-        Rl.Raylib.StopMusicStream(music);
-        freeMusic.Push(music);
+        loop.Stop();
+        freeLoops.Push(loop);
     }
 
     public void Dispose()
     {
-        // Aliases and streams read the source's samples and the WAV memory: they go first.
+        // Aliases read the source's samples: they go first.
         for (int i = 0; i < allAliases.Count; i++)
         {
             Rl.Raylib.UnloadSoundAlias(allAliases[i]);
         }
 
-        for (int i = 0; i < allMusic.Count; i++)
+        for (int i = 0; i < allLoops.Count; i++)
         {
-            Rl.Raylib.UnloadMusicStream(allMusic[i]);
+            allLoops[i].Dispose();
         }
 
         allAliases.Clear();
         freeAliases.Clear();
-        allMusic.Clear();
-        freeMusic.Clear();
+        allLoops.Clear();
+        freeLoops.Clear();
         if (sourceValid)
         {
             Rl.Raylib.UnloadSound(source);
             sourceValid = false;
-        }
-
-        if (wav != null)
-        {
-            Rl.Raylib.MemFree(wav);
-            wav = null;
         }
     }
 

@@ -6,10 +6,10 @@ using Rl = Raylib_cs;
 
 /// <summary>
 /// The engine's sound through raylib's audio device. Each clip is uploaded once; a one-shot voice plays an
-/// alias of it, a looping voice a music stream (raylib's sounds cannot loop without a gap). Without a device
-/// (a server, a CI box, a machine whose only device is ALSA's null one) it says so once, never starts raylib's
-/// audio, and keeps time for each voice instead, so the game behaves the same in silence; raylib crashes on
-/// some calls with invalid sounds, so none reach it.
+/// alias of it, a looping voice a stream fed from the clip's samples (raylib's sounds cannot loop without a
+/// gap). Without a device (a server, a CI box, a machine whose only device is ALSA's null one) it says so once,
+/// never starts raylib's audio, and keeps time for each voice instead, so the game behaves the same in silence;
+/// raylib crashes on some calls with invalid sounds, so none reach it.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IBackgroundSound, IDisposable
 {
@@ -58,23 +58,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IBackgroundSound, IDispo
         }
 
         ClipSounds sounds = Upload(start.Clip);
-        if (start.Loop && sounds.TryTakeMusic(out Rl.Music music))
+        if (start.Loop && sounds.TryTakeLoop(out ClipLoop? loop))
         {
             v.Owner = sounds;
-            v.IsMusic = true;
-            v.Music = music;
+            v.Stream = loop;
             v.Apply(start.Volume, start.Pitch, start.Pan);
-            Rl.Raylib.PlayMusicStream(music);
-            if (start.StartTime > 0f)
-            {
-                Rl.Raylib.SeekMusicStream(music, start.StartTime);
-            }
+            loop.Play(start.StartTime);
         }
         else if (sounds.TryTakeSound(out Rl.Sound sound))
         {
             // raylib sounds cannot start part-way in; a one-shot asked to starts at its beginning.
             v.Owner = sounds;
-            v.IsMusic = false;
             v.Sound = sound;
             v.Apply(start.Volume, start.Pitch, start.Pan);
             Rl.Raylib.PlaySound(sound);
@@ -144,11 +138,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IBackgroundSound, IDispo
             }
 
             v.Remaining -= deltaSeconds;
-            if (v.IsMusic && v.Owner != null)
-            {
-                // Streams are fed from the game thread: once a frame, or they run dry and go quiet.
-                Rl.Raylib.UpdateMusicStream(v.Music);
-            }
+            // Streams are fed from the game thread: once a frame, or they run dry and go quiet.
+            v.Stream?.Feed();
         }
     }
 

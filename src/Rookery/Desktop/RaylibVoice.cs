@@ -11,27 +11,26 @@ internal struct RaylibVoice
     public bool Active;
     public bool Paused;
     public bool Loop;
-    public bool IsMusic;
     public float Remaining;
     public ClipSounds? Owner;
     public Rl.Sound Sound;
-    public Rl.Music Music;
+
+    /// <summary>The looping stream it plays, or null for a one-shot sound.</summary>
+    public ClipLoop? Stream;
 
     /// <summary>raylib's pan runs from 1 (left) to 0 (right); ours from -1 (left) to 1 (right).</summary>
     public static float ToRaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
-    public readonly bool IsSounding => IsMusic ? Rl.Raylib.IsMusicStreamPlaying(Music) : Rl.Raylib.IsSoundPlaying(Sound);
+    public readonly bool IsSounding => Stream != null ? Stream.IsPlaying : Rl.Raylib.IsSoundPlaying(Sound);
 
     public readonly void Apply(float volume, float pitch, float pan)
     {
         float rlPan = ToRaylibPan(pan);
         float rate = MathF.Max(pitch, 0.01f);
         float level = Math.Clamp(volume, 0f, 1f);
-        if (IsMusic)
+        if (Stream != null)
         {
-            Rl.Raylib.SetMusicVolume(Music, level);
-            Rl.Raylib.SetMusicPitch(Music, rate);
-            Rl.Raylib.SetMusicPan(Music, rlPan);
+            Stream.Apply(level, rate, rlPan);
         }
         else
         {
@@ -43,9 +42,9 @@ internal struct RaylibVoice
 
     public readonly void Hold()
     {
-        if (IsMusic)
+        if (Stream != null)
         {
-            Rl.Raylib.PauseMusicStream(Music);
+            Stream.Pause();
         }
         else
         {
@@ -55,9 +54,9 @@ internal struct RaylibVoice
 
     public readonly void Continue()
     {
-        if (IsMusic)
+        if (Stream != null)
         {
-            Rl.Raylib.ResumeMusicStream(Music);
+            Stream.Resume();
         }
         else
         {
@@ -70,9 +69,9 @@ internal struct RaylibVoice
     {
         if (Owner != null)
         {
-            if (IsMusic)
+            if (Stream != null)
             {
-                Owner.ReturnMusic(Music);
+                Owner.ReturnLoop(Stream);
             }
             else
             {

@@ -1,6 +1,5 @@
 namespace Rookery.Host.Tests.Window;
 
-using System.Buffers.Binary;
 using Rookery.Desktop;
 using Rookery.Platform;
 
@@ -18,22 +17,46 @@ public sealed class AudioEncodingTests
         Assert.Equal(expected, RaylibVoice.ToRaylibPan(pan), 5);
     }
 
-    [Fact]
-    public void LoopingClipsBecomeAPlainPcmWaveFile()
+    // A looping clip is handed to its stream in pieces of the stream's size: the samples that come out must be the
+    // clip over and over from where it started, through every wrap, whether a piece is shorter than the clip,
+    // longer than it, or a whole number of clips.
+    [Theory]
+    [InlineData(7, 1, 3, 0)]
+    [InlineData(7, 1, 3, 5)]
+    [InlineData(7, 1, 16, 2)]
+    [InlineData(5, 2, 4, 3)]
+    [InlineData(4, 2, 8, 0)]
+    [InlineData(6, 1, 6, 13)]
+    [InlineData(1, 1, 5, 0)]
+    public void ALoopFedInPiecesCarriesOnRoundTheClipWithNoGap(int frames, int channels, int pieceFrames, int startFrame)
     {
-        var clip = new AudioClip("pair", new[] { 0f, 1f, -1f, 0.5f, 2f, float.NaN }, 22050, 2);
-        var file = new byte[WavFile.SizeOf(clip)];
+        short[] pcm = Enumerable.Range(1, frames * channels).Select(i => (short)(i * 100)).ToArray();
+        var piece = new short[pieceFrames * channels];
+        var heard = new List<short>();
+        int frame = startFrame;
 
-        WavFile.Write(clip, file);
+        for (int i = 0; i < 5; i++)
+        {
+            LoopFeed.Fill(pcm, channels, ref frame, piece);
+            heard.AddRange(piece);
+        }
 
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(file, 0, 4));
-        Assert.Equal(file.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4)));
-        Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(file, 8, 8));
-        Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(22)));
-        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(24)));
-        Assert.Equal(22050 * 4, BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(28)));
-        Assert.Equal(12, BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(40)));
-        short[] pcm = Enumerable.Range(0, 6).Select(i => BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(44 + i * 2))).ToArray();
-        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, 0 }, pcm);
+        short[] expected = Enumerable.Range(0, 5 * pieceFrames)
+            .SelectMany(f => pcm.AsSpan(((startFrame + f) % frames) * channels, channels).ToArray())
+            .ToArray();
+        Assert.Equal(expected, heard);
+        Assert.Equal((startFrame + 5 * pieceFrames) % frames, frame);
+    }
+
+    [Fact]
+    public void AnEmptyLoopFillsSilence()
+    {
+        short[] piece = { 9, 9, 9, 9 };
+        int frame = 3;
+
+        LoopFeed.Fill(ReadOnlySpan<short>.Empty, 2, ref frame, piece);
+
+        Assert.Equal(new short[4], piece);
+        Assert.Equal(0, frame);
     }
 }

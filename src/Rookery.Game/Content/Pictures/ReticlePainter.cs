@@ -89,8 +89,9 @@ internal static class ReticlePainter
         // A small lit dot at the centre for low light.
         p.Circle(c, c, 3.2f * px, Tint.Rgb(220, 40, 30));
 
-        // Only ever drawn: a window need not hold its 4 MiB beside the card's copy.
-        Texture2D overlay = p.ToTexture("ScopeOverlay");
+        // The painter's own pixels become the picture's rather than a copy (4 MiB more while the content is made),
+        // and it is only ever drawn: a window need not hold them beside the card's copy.
+        Texture2D overlay = new("ScopeOverlay", size, size, p.Pixels);
         overlay.KeepPixels = false;
         return overlay;
     }

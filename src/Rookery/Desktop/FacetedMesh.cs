@@ -75,10 +75,9 @@ internal sealed class FacetedMesh
         lastCorners.Clear();
         atPosition.Clear();
         nextAtPosition.Clear();
-        for (int i = 0; i < triangles.Length; i++)
-        {
-            outTriangles.Add(0);
-        }
+
+        // Every corner is written below.
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(outTriangles, triangles.Length);
 
         // First every face picks its own last vertex, so no corner is spent on a face that only passes through it;
         // then the other corners take whatever vertex sits at their position.

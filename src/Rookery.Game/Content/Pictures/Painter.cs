@@ -25,6 +25,13 @@ internal sealed class Painter
 
     public Texture2D ToTexture(string name) => new(name, Width, Height, (Color32[])Pixels.Clone());
 
+    /// <summary>
+    /// The painting as a picture that is only ever drawn, for a painter that is done with: its pixels are handed
+    /// over rather than copied (the scope's overlay would hold 4 MiB twice while the content is made), and a window
+    /// lets them go once the picture is on the card.
+    /// </summary>
+    public Texture2D ToDrawnTexture(string name) => new(name, Width, Height, Pixels) { KeepPixels = false };
+
     public void Fill(Color32 color) => Array.Fill(Pixels, color);
 
     public void Circle(float cx, float cy, float r, Color32 color)

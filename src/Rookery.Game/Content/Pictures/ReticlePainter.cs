@@ -88,11 +88,6 @@ internal static class ReticlePainter
 
         // A small lit dot at the centre for low light.
         p.Circle(c, c, 3.2f * px, Tint.Rgb(220, 40, 30));
-
-        // The painter's own pixels become the picture's rather than a copy (4 MiB more while the content is made),
-        // and it is only ever drawn: a window need not hold them beside the card's copy.
-        Texture2D overlay = new("ScopeOverlay", size, size, p.Pixels);
-        overlay.KeepPixels = false;
-        return overlay;
+        return p.ToDrawnTexture("ScopeOverlay");
     }
 }

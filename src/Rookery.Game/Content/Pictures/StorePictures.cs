@@ -86,9 +86,7 @@ public static class StorePictures
         FrameEdge(p);
 
         // A card is only ever drawn (its pictures are painted from the kit's, which keep theirs).
-        Texture2D card = p.ToTexture("Card_" + name);
-        card.KeepPixels = false;
-        return card;
+        return p.ToDrawnTexture("Card_" + name);
     }
 
     private static void FrameEdge(Painter p)
